@@ -1,0 +1,92 @@
+namespace ThirteenHands.Engine;
+
+public enum DevicePlatform { Desktop, Android }
+
+/// <summary>Facts about the machine the game runs on. Hosts fill these in at start-up; tests override them.</summary>
+public static class Device
+{
+    /// <summary>"ko" or "en".</summary>
+    public static string Language { get; set; } = "en";
+    public static bool IsKorean => Language == "ko";
+    public static DevicePlatform Platform { get; set; } = DevicePlatform.Desktop;
+    public static bool IsAndroid => Platform == DevicePlatform.Android;
+    /// <summary>Phones: the simulated android platform counts as mobile.</summary>
+    public static bool IsMobile => Platform == DevicePlatform.Android;
+
+    /// <summary>Window size in pixels.</summary>
+    public static int ScreenWidth { get; set; } = 540;
+    public static int ScreenHeight { get; set; } = 960;
+
+    private static string? dataPath;
+
+    /// <summary>The per-user folder that keeps saves, preferences and logs. Never the current directory.</summary>
+    public static string PersistentDataPath
+    {
+        get => dataPath ??= DefaultDataPath();
+        set => dataPath = value;
+    }
+
+    public static string DefaultDataPath()
+    {
+        var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
+        if (string.IsNullOrEmpty(root))
+            root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(root, "ThirteenHands");
+    }
+
+    /// <summary>The wall clock; tests inject their own.</summary>
+    public static Func<DateTime> Clock { get; set; } = () => DateTime.Now;
+    public static DateTime Now => Clock();
+
+    private static string? uniqueId;
+
+    /// <summary>A random id generated once per data folder and kept there.</summary>
+    public static string UniqueId
+    {
+        get
+        {
+            if (uniqueId != null) return uniqueId;
+            var file = Path.Combine(PersistentDataPath, "device_id.txt");
+            try
+            {
+                if (File.Exists(file))
+                {
+                    var text = File.ReadAllText(file).Trim();
+                    if (text.Length > 0) return uniqueId = text;
+                }
+                Directory.CreateDirectory(PersistentDataPath);
+                uniqueId = Guid.NewGuid().ToString("N");
+                AtomicFile.WriteAllText(file, uniqueId);
+            }
+            catch (IOException e)
+            {
+                Log.Write($"Device id could not be stored: {e.Message}");
+                uniqueId ??= Guid.NewGuid().ToString("N");
+            }
+            return uniqueId;
+        }
+        set => uniqueId = value;
+    }
+
+    public static bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the app after the current frame.</summary>
+    public static void Quit()
+    {
+        Log.Write("Application quit requested");
+        QuitRequested = true;
+    }
+
+    /// <summary>Back to the defaults: used by hosts at start-up and by tests.</summary>
+    public static void Reset(string dataFolder)
+    {
+        Language = "en";
+        Platform = DevicePlatform.Desktop;
+        ScreenWidth = 540;
+        ScreenHeight = 960;
+        dataPath = dataFolder;
+        uniqueId = null;
+        Clock = () => DateTime.Now;
+        QuitRequested = false;
+    }
+}
