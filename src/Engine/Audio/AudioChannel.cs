@@ -1,0 +1,103 @@
+namespace ThirteenHands.Engine;
+
+/// <summary>
+/// One sound output: a current clip that plays, stops and loops, any number of one-shots on top, and its own
+/// volume and mute. Channels are objects in the scene (the audio manager keeps its channels across scenes).
+/// </summary>
+public sealed class AudioChannel : Component
+{
+    private readonly List<int> voices = new();
+    private int mainVoice;
+    private float volume = 1f;
+    private bool mute;
+
+    public AudioClip? Clip;
+    public bool Loop;
+
+    /// <summary>Every clip started on this channel, newest last (tests read it).</summary>
+    public List<string> PlayedClips { get; } = new();
+
+    public float Volume
+    {
+        get => volume;
+        set
+        {
+            volume = Math.Clamp(value, 0f, 1f);
+            Apply();
+        }
+    }
+
+    public bool Mute
+    {
+        get => mute;
+        set
+        {
+            mute = value;
+            Apply();
+        }
+    }
+
+    public bool IsPlaying => mainVoice != 0 && Backend.IsPlaying(mainVoice);
+
+    private static IAudioBackend Backend => Runtime.Current.Audio.Backend;
+    private float Effective => mute ? 0f : volume;
+
+    public void Play()
+    {
+        Stop();
+        if (Clip == null) return;
+        PlayedClips.Add(Clip.Name);
+        mainVoice = Backend.Play(Clip, Effective, Loop);
+    }
+
+    public void Stop()
+    {
+        if (mainVoice != 0) Backend.Stop(mainVoice);
+        mainVoice = 0;
+    }
+
+    /// <summary>Plays a clip once on top of whatever this channel plays.</summary>
+    public void PlayOneShot(AudioClip clip)
+    {
+        PlayedClips.Add(clip.Name);
+        voices.RemoveAll(static v => !Runtime.Current.Audio.Backend.IsPlaying(v));
+        int v = Backend.Play(clip, Effective, false);
+        if (v != 0) voices.Add(v);
+    }
+
+    private void Apply()
+    {
+        if (!Runtime.HasCurrent) return;
+        var b = Backend;
+        if (mainVoice != 0) b.SetVolume(mainVoice, Effective);
+        foreach (var v in voices) b.SetVolume(v, Effective);
+    }
+
+    internal override void InternalDestroy()
+    {
+        Stop();
+        foreach (var v in voices) Backend.Stop(v);
+        voices.Clear();
+    }
+}
+
+/// <summary>The runtime's sound output, with pause and resume of everything.</summary>
+public sealed class AudioSystem(IAudioBackend backend)
+{
+    public IAudioBackend Backend { get; } = backend;
+    public bool IsPaused { get; private set; }
+
+    public void PauseAll()
+    {
+        IsPaused = true;
+        Backend.PauseAll();
+    }
+
+    public void ResumeAll()
+    {
+        IsPaused = false;
+        Backend.ResumeAll();
+    }
+
+    internal void Update() => Backend.Update();
+}

@@ -1,0 +1,170 @@
+namespace ThirteenHands.Engine;
+
+/// <summary>
+/// The scene-graph runtime: owns every live object and runs one frame at a time. A frame is:
+/// input events → fixed 50 Hz steps that are due → Start/Update of every active behaviour → delayed calls and
+/// sequence steps that are due → tweens and animation players → LateUpdate (camera) → a scene load asked for
+/// during the frame → (the host draws).
+/// </summary>
+public sealed class Runtime
+{
+    private static Runtime? current;
+
+    private readonly List<GameObject> roots = new();
+    private readonly List<Behaviour> behaviours = new();
+    private float fixedAccumulator;
+    private bool inFrame;
+
+    public Runtime(IAudioBackend? audio = null)
+    {
+        current = this;
+        Time.Reset();
+        Audio = new AudioSystem(audio ?? new SilentAudioBackend());
+        Input = new InputState();
+        Events = new EventSystem(this);
+    }
+
+    public static Runtime Current => current ?? throw new InvalidOperationException("No engine runtime is running.");
+    public static bool HasCurrent => current != null;
+
+    public Scheduler Scheduler { get; } = new();
+    public TweenRunner Tweens { get; } = new();
+    public SceneRegistry Scenes { get; } = new();
+    public AudioSystem Audio { get; }
+    public InputState Input { get; }
+    public EventSystem Events { get; }
+    public Camera2D? MainCamera { get; internal set; }
+    internal List<Canvas> Canvases { get; } = new();
+    internal List<WorldRenderer> WorldRenderers { get; } = new();
+    internal WorldPainter Painter { get; } = new();
+    public IReadOnlyList<GameObject> Roots => roots;
+    public bool InFrame => inFrame;
+
+    internal void AddRoot(GameObject go) => roots.Add(go);
+    internal void RemoveRoot(GameObject go) => roots.Remove(go);
+    internal void Register(Behaviour b) => behaviours.Add(b);
+
+    /// <summary>Runs one frame of <paramref name="realSeconds"/> of real time.</summary>
+    public void Step(float realSeconds)
+    {
+        inFrame = true;
+        try
+        {
+            Time.FrameCount++;
+            float unscaled = Math.Clamp(realSeconds, 0f, Time.MaxStep);
+            float dt = unscaled * Time.TimeScale;
+            Time.UnscaledDeltaTime = unscaled;
+            Time.DeltaTime = dt;
+            Time.GameTime += dt;
+            Time.RealTime += realSeconds;
+
+            Input.BeginFrame();
+            Events.Process();
+
+            fixedAccumulator += dt;
+            while (fixedAccumulator >= Time.FixedDeltaTime - 1e-6f)
+            {
+                fixedAccumulator -= Time.FixedDeltaTime;
+                for (int i = 0; i < behaviours.Count; i++)
+                {
+                    var b = behaviours[i];
+                    if (b.Started && b.IsActiveAndEnabled) b.RunFixedUpdate();
+                }
+            }
+
+            for (int i = 0; i < behaviours.Count; i++)
+            {
+                var b = behaviours[i];
+                if (!b.IsActiveAndEnabled) continue;
+                if (!b.Started)
+                {
+                    b.RunStart();
+                    if (!b.IsActiveAndEnabled) continue;
+                }
+                b.RunUpdate();
+            }
+
+            Scheduler.Run();
+            Tweens.Run(dt, unscaled);
+
+            for (int i = 0; i < behaviours.Count; i++)
+            {
+                var b = behaviours[i];
+                if (b.Started && b.IsActiveAndEnabled) b.RunLateUpdate();
+            }
+
+            Audio.Update();
+            behaviours.RemoveAll(static b => b.Destroyed);
+        }
+        finally
+        {
+            inFrame = false;
+        }
+        Scenes.RunPendingLoad(this);
+    }
+
+    /// <summary>Draws the world through the main camera, then every canvas in sort order.</summary>
+    public void Render(IRenderer renderer)
+    {
+        var cam = MainCamera;
+        if (cam != null && cam.IsActiveAndEnabled)
+        {
+            renderer.BeginWorld(cam.Effects);
+            WorldRenderer.DrawAll(this, cam, renderer);
+            renderer.EndWorld();
+        }
+        Canvas.DrawAll(this, renderer);
+    }
+
+    /// <summary>Destroys every root object except those kept across scene loads.</summary>
+    internal void DestroySceneObjects()
+    {
+        for (int i = roots.Count - 1; i >= 0; i--)
+        {
+            if (i >= roots.Count) continue;
+            var go = roots[i];
+            if (!go.SurvivesSceneLoad) go.Destroy();
+        }
+        Tweens.KillOrphans();
+    }
+
+    public GameObject? Find(string name, bool includeInactive = false)
+    {
+        foreach (var r in roots)
+        {
+            var found = FindIn(r, name, includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private static GameObject? FindIn(GameObject go, string name, bool includeInactive)
+    {
+        if (!includeInactive && !go.ActiveSelf) return null;
+        if (go.Name == name) return go;
+        foreach (var c in go.Transform.Children)
+        {
+            var found = FindIn(c.GameObject, name, includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Every live component of a type, in tree order.</summary>
+    public List<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var r in roots) r.GetComponentsInChildren(list, includeInactive);
+        return list;
+    }
+
+    public T? FindFirst<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var r in roots)
+        {
+            var found = r.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,45 @@
+namespace ThirteenHands.Engine;
+
+/// <summary>Scenes registered by name with a builder. A load asked for during a frame happens at its end.</summary>
+public sealed class SceneRegistry
+{
+    private readonly Dictionary<string, Action> builders = new(StringComparer.Ordinal);
+    private string? pending;
+
+    public string ActiveScene { get; private set; } = "";
+    public int LoadCount { get; private set; }
+    public event Action<string>? SceneLoaded;
+
+    public void Register(string name, Action build) => builders[name] = build;
+    public bool Has(string name) => builders.ContainsKey(name);
+
+    public void Load(string name, Runtime runtime)
+    {
+        if (!builders.ContainsKey(name))
+        {
+            Log.Write($"Scene '{name}' is not registered");
+            return;
+        }
+        pending = name;
+        if (!runtime.InFrame) RunPendingLoad(runtime);
+    }
+
+    internal void RunPendingLoad(Runtime runtime)
+    {
+        if (pending == null) return;
+        var name = pending;
+        pending = null;
+        runtime.DestroySceneObjects();
+        ActiveScene = name;
+        LoadCount++;
+        builders[name]();
+        SceneLoaded?.Invoke(name);
+    }
+}
+
+/// <summary>Scene loading for game code.</summary>
+public static class SceneManager
+{
+    public static void LoadScene(string name) => Runtime.Current.Scenes.Load(name, Runtime.Current);
+    public static string ActiveScene => Runtime.Current.Scenes.ActiveScene;
+}

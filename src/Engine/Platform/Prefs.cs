@@ -1,0 +1,99 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace ThirteenHands.Engine;
+
+/// <summary>
+/// The key-value preferences store (int, float, string), kept in "prefs.json" in the data folder. Every change is
+/// written at once, atomically, so a crash never loses or half-writes it. A damaged file is moved aside.
+/// </summary>
+public static class Prefs
+{
+    private sealed class Entry
+    {
+        public string Kind = "s";
+        public string Value = "";
+    }
+
+    private static readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
+    private static string? file;
+
+    public static string FileName => "prefs.json";
+
+    /// <summary>Reads the store of a data folder (a missing file is an empty store).</summary>
+    public static void Load(string folder)
+    {
+        entries.Clear();
+        file = Path.Combine(folder, FileName);
+        if (!File.Exists(file)) return;
+        try
+        {
+            var root = JsonNode.Parse(File.ReadAllText(file)) as JsonObject
+                       ?? throw new JsonException("not an object");
+            foreach (var (key, node) in root)
+            {
+                if (node is not JsonObject o) continue;
+                var kind = (string?)o["t"] ?? "s";
+                var value = (string?)o["v"] ?? "";
+                entries[key] = new Entry { Kind = kind, Value = value };
+            }
+        }
+        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException or FormatException)
+        {
+            var aside = file + ".damaged-" + DateTime.Now.ToString("yyyyMMddHHmmss");
+            Log.Write($"Preferences file damaged ({e.Message}); moved to {Path.GetFileName(aside)}");
+            try { File.Move(file, aside, overwrite: true); } catch (IOException) { }
+            entries.Clear();
+        }
+    }
+
+    public static bool HasKey(string key) => entries.ContainsKey(key);
+
+    public static int GetInt(string key, int fallback = 0) =>
+        entries.TryGetValue(key, out var e) && int.TryParse(e.Value, System.Globalization.NumberStyles.Integer,
+            System.Globalization.CultureInfo.InvariantCulture, out var v) ? v : fallback;
+
+    public static float GetFloat(string key, float fallback = 0) =>
+        entries.TryGetValue(key, out var e) && float.TryParse(e.Value, System.Globalization.NumberStyles.Float,
+            System.Globalization.CultureInfo.InvariantCulture, out var v) ? v : fallback;
+
+    public static string GetString(string key, string fallback = "") =>
+        entries.TryGetValue(key, out var e) ? e.Value : fallback;
+
+    public static void SetInt(string key, int value) => Set(key, "i", value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    public static void SetFloat(string key, float value) => Set(key, "f", value.ToString("R", System.Globalization.CultureInfo.InvariantCulture));
+    public static void SetString(string key, string value) => Set(key, "s", value);
+
+    public static void DeleteKey(string key)
+    {
+        if (entries.Remove(key)) Save();
+    }
+
+    public static void DeleteAll()
+    {
+        entries.Clear();
+        Save();
+    }
+
+    private static void Set(string key, string kind, string value)
+    {
+        if (entries.TryGetValue(key, out var e) && e.Kind == kind && e.Value == value) return;
+        entries[key] = new Entry { Kind = kind, Value = value };
+        Save();
+    }
+
+    private static void Save()
+    {
+        if (file == null) return;
+        var root = new JsonObject();
+        foreach (var (k, e) in entries) root[k] = new JsonObject { ["t"] = e.Kind, ["v"] = e.Value };
+        try
+        {
+            AtomicFile.WriteAllText(file, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        }
+        catch (IOException ex)
+        {
+            Log.Write($"Preferences could not be written: {ex.Message}");
+        }
+    }
+}

@@ -1,0 +1,57 @@
+namespace ThirteenHands.Engine;
+
+/// <summary>Runs every live tween once per frame, after the delayed calls.</summary>
+public sealed class TweenRunner
+{
+    private readonly List<Tween> active = new();
+
+    public int Count => active.Count;
+
+    internal void Add(Tween t) => active.Add(t);
+    internal void Detach(Tween t) => active.Remove(t);
+
+    internal void Run(float dt, float unscaled)
+    {
+        int count = active.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var t = active[i];
+            if (t.IsKilled || t.IsComplete) continue;
+            if (t.Owner != null && t.Owner.IsDestroyed)
+            {
+                t.IsKilled = true;
+                continue;
+            }
+            t.Advance(t.Unscaled ? unscaled : dt);
+        }
+        active.RemoveAll(static t => t.IsKilled || t.IsComplete);
+    }
+
+    public int Kill(object target, bool complete)
+    {
+        int n = 0;
+        for (int i = 0; i < active.Count; i++)
+        {
+            var t = active[i];
+            if (!t.IsKilled && !t.IsComplete && ReferenceEquals(t.Target, target))
+            {
+                t.Kill(complete);
+                n++;
+            }
+        }
+        return n;
+    }
+
+    public bool IsTweening(object target)
+    {
+        foreach (var t in active)
+            if (!t.IsKilled && !t.IsComplete && ReferenceEquals(t.Target, target)) return true;
+        return false;
+    }
+
+    internal void KillOrphans()
+    {
+        foreach (var t in active)
+            if (t.Owner != null && t.Owner.IsDestroyed) t.IsKilled = true;
+    }
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+
+namespace ThirteenHands.Engine;
+
+/// <summary>
+/// Starts tweens on the current runtime. Each returns the tween so callers can add a delay, an easing or a
+/// completion callback. <see cref="Kill"/> finds tweens by the object they animate.
+/// </summary>
+public static class Tweens
+{
+    private static T Start<T>(T t) where T : Tween
+    {
+        Runtime.Current.Tweens.Add(t);
+        return t;
+    }
+
+    public static Tween Move(Transform tr, Vector3 to, float duration)
+    {
+        Vector3 from = default;
+        return Start(new Tween(tr, duration, () => from = tr.Position, e => tr.Position = Vector3.Lerp(from, to, e)));
+    }
+
+    public static Tween MoveX(Transform tr, float x, float duration)
+    {
+        float from = 0;
+        return Start(new Tween(tr, duration, () => from = tr.Position.X,
+            e => tr.Position = tr.Position with { X = from + (x - from) * e }));
+    }
+
+    public static Tween MoveY(Transform tr, float y, float duration)
+    {
+        float from = 0;
+        return Start(new Tween(tr, duration, () => from = tr.Position.Y,
+            e => tr.Position = tr.Position with { Y = from + (y - from) * e }));
+    }
+
+    public static Tween AnchoredMove(UIRect rect, Vector2 to, float duration)
+    {
+        Vector2 from = default;
+        return Start(new Tween(rect, duration, () => from = rect.AnchoredPosition,
+            e => rect.AnchoredPosition = Vector2.Lerp(from, to, e)));
+    }
+
+    public static Tween AnchoredMoveY(UIRect rect, float y, float duration)
+    {
+        float from = 0;
+        return Start(new Tween(rect, duration, () => from = rect.AnchoredPosition.Y,
+            e => rect.AnchoredPosition = rect.AnchoredPosition with { Y = from + (y - from) * e }));
+    }
+
+    public static Tween Scale(Transform tr, Vector3 to, float duration)
+    {
+        Vector3 from = default;
+        return Start(new Tween(tr, duration, () => from = tr.LocalScale, e => tr.LocalScale = Vector3.Lerp(from, to, e)));
+    }
+
+    public static Tween Scale(Transform tr, float uniform, float duration) => Scale(tr, new Vector3(uniform, uniform, 1), duration);
+
+    public static Tween ScaleX(Transform tr, float x, float duration)
+    {
+        float from = 0;
+        return Start(new Tween(tr, duration, () => from = tr.LocalScale.X,
+            e => tr.LocalScale = tr.LocalScale with { X = from + (x - from) * e }));
+    }
+
+    public static Tween Fade(CanvasGroup group, float to, float duration)
+    {
+        float from = 0;
+        return Start(new Tween(group, duration, () => from = group.Alpha, e => group.Alpha = from + (to - from) * e));
+    }
+
+    public static Tween Fade(Graphic g, float to, float duration)
+    {
+        float from = 0;
+        return Start(new Tween(g, duration, () => from = g.Color.Alpha,
+            e => g.Color = g.Color.WithAlpha(from + (to - from) * e)));
+    }
+
+    public static Tween Fill(Image img, float to, float duration)
+    {
+        float from = 0;
+        return Start(new Tween(img, duration, () => from = img.FillAmount, e => img.FillAmount = from + (to - from) * e));
+    }
+
+    public static Tween Zoom(Camera2D cam, float to, float duration)
+    {
+        float from = 0;
+        return Start(new Tween(cam, duration, () => from = cam.OrthographicSize,
+            e => cam.OrthographicSize = from + (to - from) * e));
+    }
+
+    /// <summary>A float from a to b through a setter; killed by the given target.</summary>
+    public static Tween Value(object? target, float from, float to, float duration, Action<float> set) =>
+        Start(new Tween(target, duration, null, e => set(from + (to - from) * e)));
+
+    /// <summary>
+    /// Shakes the local position by up to <paramref name="punch"/> and settles back. vibrato = swings;
+    /// elasticity 0…1 = how far each swing goes back past the rest position.
+    /// </summary>
+    public static Tween Punch(Transform tr, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
+    {
+        Vector3 origin = default;
+        var t = new Tween(tr, duration, () => origin = tr.LocalPosition, e =>
+        {
+            float s = MathF.Sin(e * MathF.PI * Math.Max(1, vibrato));
+            if (s < 0) s *= Math.Clamp(elasticity, 0f, 1f);
+            tr.LocalPosition = e >= 1 ? origin : origin + punch * (1 - e) * s;
+        });
+        return Start(t.SetEase(Ease.Linear));
+    }
+
+    /// <summary>Calls back after a delay (a tween with nothing to animate).</summary>
+    public static Tween Delay(object? target, float seconds, Action callback) =>
+        Start(new Tween(target, 0, null, null).SetDelay(seconds).OnComplete(callback));
+
+    public static TweenSequence Sequence(object? target = null) => Start(new TweenSequence(target));
+
+    /// <summary>Stops every tween of the target; with complete they jump to their end values and callbacks first.</summary>
+    public static int Kill(object target, bool complete = false) => Runtime.Current.Tweens.Kill(target, complete);
+
+    public static bool IsTweening(object target) => Runtime.Current.Tweens.IsTweening(target);
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+
+namespace ThirteenHands.Engine;
+
+/// <summary>
+/// The root of a UI tree on the 720 × 1280 reference canvas (portrait 9:16), scaled to the window by the host.
+/// Canvases draw after the world, lowest <see cref="SortOrder"/> first; children draw in sibling order.
+/// </summary>
+public sealed class Canvas : Behaviour
+{
+    public const float ReferenceWidth = 720;
+    public const float ReferenceHeight = 1280;
+
+    public int SortOrder;
+
+    protected override void OnEnable()
+    {
+        var list = Runtime.Current.Canvases;
+        if (!list.Contains(this)) list.Add(this);
+    }
+
+    protected override void OnDisable() => Runtime.Current.Canvases.Remove(this);
+
+    /// <summary>Creates a canvas root object whose rectangle covers the whole reference canvas.</summary>
+    public static Canvas Create(string name, int sortOrder = 0)
+    {
+        var go = new GameObject(name);
+        go.AddComponent<UIRect>().Stretch();
+        var canvas = go.AddComponent<Canvas>();
+        canvas.SortOrder = sortOrder;
+        return canvas;
+    }
+
+    internal static void SortInPlace(List<Canvas> list)
+    {
+        for (int i = 1; i < list.Count; i++)
+        {
+            var c = list[i];
+            int j = i - 1;
+            while (j >= 0 && list[j].SortOrder > c.SortOrder)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = c;
+        }
+    }
+
+    internal static void DrawAll(Runtime runtime, IRenderer r)
+    {
+        var list = runtime.Canvases;
+        SortInPlace(list);
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.IsActiveAndEnabled) DrawNode(c.GameObject, CanvasXf.Identity, UIRect.CanvasRoot, 1f, r);
+        }
+    }
+
+    private static void DrawNode(GameObject go, in CanvasXf pxf, in RectF prect, float alpha, IRenderer r)
+    {
+        if (!go.ActiveSelf) return;
+        var xf = pxf;
+        var local = prect;
+        var rect = go.Transform.Rect;
+        if (rect != null) rect.ComputeIn(pxf, prect, out xf, out local, out _);
+
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is CanvasGroup g) alpha *= g.Alpha;
+        if (alpha <= 0.001f) return;
+
+        var canvasRect = xf.Map(local);
+        bool clipped = false;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c is Graphic gr && gr.Visible) gr.Draw(r, canvasRect, alpha, xf);
+            else if (c is RectClip) clipped = true;
+        }
+        if (clipped) r.PushClip(canvasRect);
+        var t = go.Transform;
+        for (int i = 0; i < t.ChildCount; i++) DrawNode(t.GetChild(i).GameObject, xf, local, alpha, r);
+        if (clipped) r.PopClip();
+    }
+
+    /// <summary>The topmost element under a canvas point that accepts the pointer, or null.</summary>
+    internal static GameObject? Raycast(Runtime runtime, Vector2 point)
+    {
+        var list = runtime.Canvases;
+        SortInPlace(list);
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            var c = list[i];
+            if (!c.IsActiveAndEnabled) continue;
+            var hit = HitNode(c.GameObject, CanvasXf.Identity, UIRect.CanvasRoot, point);
+            if (hit != null) return hit;
+        }
+        return null;
+    }
+
+    private static GameObject? HitNode(GameObject go, in CanvasXf pxf, in RectF prect, Vector2 point)
+    {
+        if (!go.ActiveSelf) return null;
+        var xf = pxf;
+        var local = prect;
+        var rect = go.Transform.Rect;
+        if (rect != null) rect.ComputeIn(pxf, prect, out xf, out local, out _);
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is CanvasGroup g && !g.BlocksRaycasts) return null;
+        var canvasRect = xf.Map(local);
+        bool clipped = false;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is RectClip) clipped = true;
+        if (!clipped || canvasRect.Contains(point))
+        {
+            var t = go.Transform;
+            for (int i = t.ChildCount - 1; i >= 0; i--)
+            {
+                var hit = HitNode(t.GetChild(i).GameObject, xf, local, point);
+                if (hit != null) return hit;
+            }
+        }
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Graphic { RaycastTarget: true, Visible: true } && canvasRect.Contains(point)) return go;
+        return null;
+    }
+}
+
+/// <summary>Opacity for a whole subtree, and whether the subtree takes the pointer.</summary>
+public sealed class CanvasGroup : Component
+{
+    public float Alpha = 1f;
+    public bool BlocksRaycasts = true;
+}
+
+/// <summary>Clips the drawing of the children to this element's rectangle.</summary>
+public sealed class RectClip : Component
+{
+}

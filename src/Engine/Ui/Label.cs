@@ -1,0 +1,122 @@
+using System.Numerics;
+
+namespace ThirteenHands.Engine;
+
+public enum TextAlign { Left, Center, Right }
+public enum TextVAlign { Top, Middle, Bottom }
+
+/// <summary>A text label with colour, font size, alignment and the rich-text &lt;size=N&gt; tag.</summary>
+public sealed class Label : Graphic
+{
+    private string text = "";
+    private int fontSize = 30;
+    private List<List<TextRun>>? parsed;
+
+    public Label() => RaycastTarget = false;
+
+    public string Text
+    {
+        get => text;
+        set
+        {
+            value ??= "";
+            if (value == text) return;
+            text = value;
+            parsed = null;
+        }
+    }
+
+    public int FontSize
+    {
+        get => fontSize;
+        set
+        {
+            if (value == fontSize) return;
+            fontSize = value;
+            parsed = null;
+        }
+    }
+
+    public bool RichText = true;
+    public TextAlign Align = TextAlign.Center;
+    public TextVAlign VAlign = TextVAlign.Middle;
+    public float LineSpacing = 1.15f;
+    /// <summary>A dark copy drawn slightly offset for legibility over busy backgrounds.</summary>
+    public Color ShadowColor = Color.Clear;
+    public Vector2 ShadowOffset = new(2, 3);
+
+    /// <summary>The runs per line after the size tags are read.</summary>
+    public IReadOnlyList<IReadOnlyList<TextRun>> Lines => Parsed();
+
+    private List<List<TextRun>> Parsed() => parsed ??= Engine.RichText.Parse(text, fontSize, RichText);
+
+    /// <summary>Width and height of the whole text block at scale 1.</summary>
+    public Vector2 PreferredSize
+    {
+        get
+        {
+            float w = 0, h = 0;
+            foreach (var line in Parsed())
+            {
+                float lw = 0, lh = fontSize;
+                foreach (var run in line)
+                {
+                    lw += TextMetrics.Measure(run.Text, run.Size).X;
+                    lh = MathF.Max(lh, run.Size);
+                }
+                w = MathF.Max(w, lw);
+                h += lh * LineSpacing;
+            }
+            return new Vector2(w, h);
+        }
+    }
+
+    public override void Draw(IRenderer r, RectF rect, float alpha, in CanvasXf xf)
+    {
+        if (text.Length == 0) return;
+        var color = Color.Faded(alpha);
+        if (color.A == 0) return;
+        float scale = MathF.Abs(xf.Scale.Y);
+        var lines = Parsed();
+        float total = 0;
+        for (int l = 0; l < lines.Count; l++) total += LineHeight(lines[l]) * LineSpacing * scale;
+        float y = VAlign switch
+        {
+            TextVAlign.Top => rect.Y,
+            TextVAlign.Bottom => rect.Bottom - total,
+            _ => rect.Y + (rect.H - total) / 2,
+        };
+        var shadow = ShadowColor.Faded(alpha);
+        for (int l = 0; l < lines.Count; l++)
+        {
+            var line = lines[l];
+            float lh = LineHeight(line) * scale;
+            float width = 0;
+            for (int i = 0; i < line.Count; i++) width += TextMetrics.Measure(line[i].Text, line[i].Size * scale).X;
+            float x = Align switch
+            {
+                TextAlign.Left => rect.X,
+                TextAlign.Right => rect.Right - width,
+                _ => rect.X + (rect.W - width) / 2,
+            };
+            for (int i = 0; i < line.Count; i++)
+            {
+                var run = line[i];
+                float size = run.Size * scale;
+                // Runs of different sizes share a baseline.
+                var pos = new Vector2(x, y + (lh - size) * 0.8f + (lh * LineSpacing - lh) / 2);
+                if (shadow.A > 0) r.DrawText(run.Text, pos + ShadowOffset * scale, size, shadow);
+                r.DrawText(run.Text, pos, size, color);
+                x += TextMetrics.Measure(run.Text, size).X;
+            }
+            y += lh * LineSpacing;
+        }
+    }
+
+    private float LineHeight(List<TextRun> line)
+    {
+        float h = fontSize;
+        for (int i = 0; i < line.Count; i++) h = MathF.Max(h, line[i].Size);
+        return h;
+    }
+}

@@ -1,0 +1,184 @@
+using System.Collections;
+using ThirteenHands.Engine;
+
+namespace ThirteenHands.Tests.Engine;
+
+public sealed class LifecycleTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    public void Dispose() => host.Dispose();
+
+    private sealed class Probe : Behaviour
+    {
+        public readonly List<string> Calls = new();
+        protected override void Awake() => Calls.Add("Awake");
+        protected override void OnEnable() => Calls.Add("OnEnable");
+        protected override void Start() => Calls.Add("Start");
+        protected override void Update() => Calls.Add("Update");
+        protected override void OnDisable() => Calls.Add("OnDisable");
+        protected override void OnDestroy() => Calls.Add("OnDestroy");
+    }
+
+    [Fact]
+    public void Lifecycle_runs_in_the_documented_order()
+    {
+        var go = new GameObject("probe");
+        var p = go.AddComponent<Probe>();
+        Assert.Equal(new[] { "Awake", "OnEnable" }, p.Calls);
+        host.Step();
+        go.SetActive(false);
+        host.Step(); // inactive: no update
+        go.SetActive(true);
+        host.Step();
+        go.Destroy();
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update", "OnDisable", "OnEnable", "Update", "OnDisable", "OnDestroy" }, p.Calls);
+    }
+
+    [Fact]
+    public void Component_on_inactive_parent_wakes_when_the_hierarchy_becomes_active()
+    {
+        var parent = new GameObject("parent");
+        parent.SetActive(false);
+        var child = new GameObject("child", parent.Transform);
+        var p = child.AddComponent<Probe>();
+        Assert.Empty(p.Calls);
+        Assert.False(child.ActiveInHierarchy);
+        parent.SetActive(true);
+        Assert.Equal(new[] { "Awake", "OnEnable" }, p.Calls);
+    }
+
+    private sealed class Scheduled : Behaviour
+    {
+        public int Fired;
+        public readonly List<double> Resumes = new();
+        public void Fire() => Fired++;
+        public IEnumerator WaitTwice()
+        {
+            yield return new WaitForSeconds(0.3f);
+            Resumes.Add(Time.GameTime);
+            yield return null;
+            Resumes.Add(Time.GameTime);
+        }
+    }
+
+    [Fact]
+    public void Delayed_call_runs_after_its_delay_and_can_be_cancelled_by_name()
+    {
+        var s = new GameObject("s").AddComponent<Scheduled>();
+        s.Invoke(s.Fire, 0.5f);
+        Assert.True(s.IsInvoking(nameof(Scheduled.Fire)));
+        host.StepSeconds(0.48f);
+        Assert.Equal(0, s.Fired);
+        host.Step();
+        Assert.Equal(1, s.Fired);
+
+        s.Invoke(s.Fire, 0.5f);
+        s.CancelInvoke(nameof(Scheduled.Fire));
+        Assert.False(s.IsInvoking(nameof(Scheduled.Fire)));
+        host.StepSeconds(1f);
+        Assert.Equal(1, s.Fired);
+    }
+
+    [Fact]
+    public void Delayed_call_survives_deactivation_but_not_destruction()
+    {
+        var s = new GameObject("s").AddComponent<Scheduled>();
+        s.Invoke(s.Fire, 0.1f);
+        s.GameObject.SetActive(false);
+        host.StepSeconds(0.2f);
+        Assert.Equal(1, s.Fired);
+        s.GameObject.SetActive(true);
+        s.Invoke(s.Fire, 0.1f);
+        s.GameObject.Destroy();
+        host.StepSeconds(0.2f);
+        Assert.Equal(1, s.Fired);
+    }
+
+    [Fact]
+    public void Sequence_waits_game_time_freezes_at_time_scale_zero_and_stops_when_inactive()
+    {
+        var s = new GameObject("s").AddComponent<Scheduled>();
+        s.StartCoroutine(s.WaitTwice());
+        host.StepSeconds(0.1f);
+        Time.TimeScale = 0;
+        host.StepSeconds(2f);
+        Assert.Empty(s.Resumes);
+        Time.TimeScale = 1;
+        host.StepSeconds(0.2f);
+        Assert.Single(s.Resumes);
+        Assert.InRange(s.Resumes[0], 0.2999, 0.321);
+        host.Step();
+        Assert.Equal(2, s.Resumes.Count);
+        Assert.Equal(s.Resumes[0] + 0.02, s.Resumes[1], 5);
+
+        s.Resumes.Clear();
+        s.StartCoroutine(s.WaitTwice());
+        s.GameObject.SetActive(false);
+        s.GameObject.SetActive(true);
+        host.StepSeconds(1f);
+        Assert.Empty(s.Resumes);
+    }
+
+    [Fact]
+    public void Frame_game_step_is_capped_so_a_stall_does_not_teleport()
+    {
+        host.Runtime.Step(5f);
+        Assert.Equal(Time.MaxStep, Time.DeltaTime, 5);
+    }
+
+    [Fact]
+    public void Scene_load_keeps_surviving_objects_and_happens_at_the_end_of_the_frame()
+    {
+        var keep = new GameObject("keep");
+        keep.DontDestroyOnLoad();
+        var built = 0;
+        host.Runtime.Scenes.Register("A", () => { built++; new GameObject("a-object"); });
+        host.Runtime.Scenes.Register("B", () => new GameObject("b-object"));
+        host.LoadScene("A");
+        Assert.NotNull(host.Find("a-object"));
+        var loader = new GameObject("loader").AddComponent<Loader>();
+        loader.Target = "B";
+        host.Step();
+        Assert.Null(host.Find("a-object"));
+        Assert.Null(host.Find("loader"));
+        Assert.NotNull(host.Find("b-object"));
+        Assert.False(keep.IsDestroyed);
+        Assert.Equal(1, built);
+    }
+
+    private sealed class Loader : Behaviour
+    {
+        public string Target = "";
+        public bool StillHereAfterLoadCall;
+        protected override void Update()
+        {
+            SceneManager.LoadScene(Target);
+            StillHereAfterLoadCall = !GameObject.IsDestroyed;
+        }
+    }
+
+    [Fact]
+    public void Preferences_survive_a_restart()
+    {
+        Prefs.SetInt("SFX", 0);
+        Prefs.SetString("INSTALL_DATE", "2026-12-22");
+        Prefs.SetFloat("vol", 0.25f);
+        Prefs.Load(host.DataFolder);
+        Assert.Equal(0, Prefs.GetInt("SFX", 1));
+        Assert.Equal("2026-12-22", Prefs.GetString("INSTALL_DATE"));
+        Assert.Equal(0.25f, Prefs.GetFloat("vol"));
+        Prefs.DeleteKey("SFX");
+        Prefs.Load(host.DataFolder);
+        Assert.False(Prefs.HasKey("SFX"));
+        Assert.Equal(1, Prefs.GetInt("SFX", 1));
+    }
+
+    [Fact]
+    public void Damaged_preferences_file_is_moved_aside_not_fatal()
+    {
+        File.WriteAllText(Path.Combine(host.DataFolder, Prefs.FileName), "{ not json");
+        Prefs.Load(host.DataFolder);
+        Assert.False(Prefs.HasKey("x"));
+        Assert.Contains(Directory.GetFiles(host.DataFolder), f => f.Contains("damaged"));
+    }
+}
