@@ -1,0 +1,122 @@
+using System.Numerics;
+using ThirteenHands.Engine;
+
+namespace ThirteenHands.Shell;
+
+/// <summary>
+/// The game's modal message box: an alert with one button, or a confirmation with OK, NO and a cancel control.
+/// It sits on its own high canvas; while open, a full-screen dim takes every touch so nothing under it reacts.
+/// </summary>
+public sealed class DialogMgr : Behaviour
+{
+    public const int CanvasSortOrder = 100;
+
+    private static DialogMgr? instance;
+    private Runtime? owner;
+    private Tween? popTween;
+
+    /// <summary>The dialog manager of the current screen, or null when the screen has none.</summary>
+    public static DialogMgr? Instance =>
+        instance != null && !instance.GameObject.IsDestroyed && Runtime.HasCurrent && instance.owner == Runtime.Current
+            ? instance
+            : null;
+
+    public Label? lbl_title;
+    public Label? lbl_detail;
+    public Label? lbl_btnOK;
+    public Label? lbl_btnNO;
+    public GameObject? Obj_BtnNO;
+    public GameObject? Obj_BtnCancel;
+    public GameObject? Obj_DialogPan;
+    /// <summary>Receives the answer: true for OK, false for NO and cancel.</summary>
+    public Action<bool>? DialogCallBack;
+    /// <summary>True while an alert is open: cancelling is then refused.</summary>
+    public bool DisableCancelPopup;
+
+    /// <summary>Whether a dialog is showing right now.</summary>
+    public bool IsOpen => Obj_DialogPan != null && Obj_DialogPan.ActiveSelf;
+
+    protected override void Awake()
+    {
+        instance = this;
+        owner = Runtime.Current;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public void ShowAlert(string _title, string _msg, Action<bool>? _callBack, string _ok)
+    {
+        SetText(lbl_title, _title);
+        SetText(lbl_detail, _msg);
+        SetText(lbl_btnOK, _ok);
+        Obj_BtnNO?.SetActive(false);
+        Obj_BtnCancel?.SetActive(false);
+        DialogCallBack = _callBack;
+        DisableCancelPopup = true;
+        ShowPanel();
+    }
+
+    public void ShowConfirm(string _title, string _msg, Action<bool>? _callBack, string _ok, string _no)
+    {
+        SetText(lbl_title, _title);
+        SetText(lbl_detail, _msg);
+        SetText(lbl_btnOK, _ok);
+        SetText(lbl_btnNO, _no);
+        Obj_BtnNO?.SetActive(true);
+        Obj_BtnCancel?.SetActive(true);
+        DialogCallBack = _callBack;
+        ShowPanel();
+    }
+
+    /// <summary>The handler of the dialog's controls; the answer reaches the callback before the panel hides.</summary>
+    public void BtnClicked(bool _allow)
+    {
+        DialogCallBack?.Invoke(_allow);
+        DisableCancelPopup = false;
+        HidePanel();
+    }
+
+    /// <summary>The back key: closes a confirmation as a "no"; an alert stays.</summary>
+    public void CancelPopup()
+    {
+        if (!DisableCancelPopup) BtnClicked(false);
+    }
+
+    public void ShowNetError() => ShowAlert("Error", "Game Error!\nRestrat Game!", static _ => Device.Quit(), "OK");
+
+    public void ShowExitGame() => ShowConfirm("", "Exit Game?", static allow =>
+    {
+        if (allow) Device.Quit();
+    }, "OK", "CANCEL");
+
+    private static void SetText(Label? label, string text)
+    {
+        if (label != null) label.Text = text;
+    }
+
+    private void ShowPanel()
+    {
+        if (Obj_DialogPan == null) return;
+        Obj_DialogPan.Transform.SetAsLastSibling();
+        Obj_DialogPan.SetActive(true);
+        var box = Obj_DialogPan.Transform.Find("panel");
+        if (box == null) return;
+        // A short pop in real time, so it plays even while the game is paused.
+        popTween?.Kill();
+        box.LocalScale = new Vector3(0.9f, 0.9f, 1);
+        popTween = Tweens.Scale(box, 1f, 0.12f).SetUnscaled();
+    }
+
+    private void HidePanel()
+    {
+        popTween?.Kill(complete: true);
+        popTween = null;
+        Obj_DialogPan?.SetActive(false);
+    }
+
+    /// <summary>Builds the dialog on its own canvas above everything of the screen, closed.</summary>
+    public static DialogMgr Create() => DialogView.Build();
+}
