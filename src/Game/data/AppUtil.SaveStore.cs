@@ -1,0 +1,136 @@
+using AppDefines;
+using ThirteenHands.Engine;
+
+namespace ThirteenHands.Data;
+
+/// <summary>
+/// Save files in the persistent data folder: "{folder}/{name}.{extension}", MS-NRBF object graphs of
+/// <see cref="UserData"/> or <see cref="GameSaveData"/>.
+///
+/// Writes never lose the player's record: the new bytes go to "{name}.{extension}.tmp" in the same
+/// folder, are flushed to disk and then renamed over the old file. The old file, when it still
+/// decoded, is kept as "{name}.{extension}.bak" (see <see cref="BackupPath"/>), so a file damaged
+/// after it was written can be recovered from the one before it.
+/// </summary>
+public static partial class AppUtil
+{
+    public const string BackupSuffix = ".bak";
+    private const string TempSuffix = ".tmp";
+
+    /// <summary>The path "{folder}/{name}.{extension}" in the persistent data folder.</summary>
+    public static string GetSaveFilePath(string _path, string _extention) =>
+        string.Format("{0}/{1}.{2}", Device.PersistentDataPath, _path, _extention);
+
+    /// <summary>The backup kept beside a save file: the previous good version of it.</summary>
+    public static string BackupPath(string _path, string _extention) => GetSaveFilePath(_path, _extention) + BackupSuffix;
+
+    public static bool ExistBinaryFile(string _filePath, string _extention)
+    {
+        if (string.IsNullOrEmpty(_filePath)) return false;
+        return File.Exists(GetSaveFilePath(_filePath, _extention));
+    }
+
+    /// <summary>
+    /// Writes <paramref name="_dataObj"/> (a <see cref="UserData"/> or <see cref="GameSaveData"/>).
+    /// A failed write (full disk, no permission) throws and leaves the old file as it was.
+    /// </summary>
+    public static void SaveBinaryFile(object _dataObj, string _filePath, string _extention)
+    {
+        byte[] bytes = SaveRecordWriter.Encode(_dataObj);
+        string path = GetSaveFilePath(_filePath, _extention);
+        string backup = path + BackupSuffix;
+        string temp = path + TempSuffix;
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        try
+        {
+            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                fs.Write(bytes);
+                fs.Flush(flushToDisk: true);
+            }
+            if (File.Exists(path) && Decodes(path))
+            {
+                // The old file is kept as the backup, then the new one is renamed over it in one step.
+                File.Replace(temp, path, backup, ignoreMetadataErrors: true);
+            }
+            else
+            {
+                // Nothing good to keep: a damaged old file must not push out the last good backup.
+                File.Move(temp, path, overwrite: true);
+            }
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// The record in the file, or null when there is no file. A file that does not decode throws
+    /// <see cref="SaveFileCorruptException"/>; the caller may then try <see cref="LoadBackupBinaryData"/>.
+    /// </summary>
+    public static object? LoadBinaryData(string _path, string _extention)
+    {
+        if (string.IsNullOrEmpty(_path)) return null;
+        return LoadFile(GetSaveFilePath(_path, _extention));
+    }
+
+    /// <summary>The previous good version of a save file, or null when none is kept.</summary>
+    public static object? LoadBackupBinaryData(string _path, string _extention)
+    {
+        if (string.IsNullOrEmpty(_path)) return null;
+        return LoadFile(BackupPath(_path, _extention));
+    }
+
+    /// <summary>Removes "{name}.bytes" and its backup; a missing file is not an error.</summary>
+    public static void DeleteBinaryFile(string _path)
+    {
+        string path = GetSaveFilePath(_path, "bytes");
+        // The backup goes too: once a run is finished, its older versions must never come back.
+        File.Delete(path);
+        File.Delete(path + BackupSuffix);
+    }
+
+    /// <summary>Decodes save bytes held in memory; the same rules as a file.</summary>
+    public static object DecodeSaveBytes(byte[] bytes) => SaveRecordReader.Decode(bytes, null);
+
+    /// <summary>The bytes <see cref="SaveBinaryFile"/> would write for a record.</summary>
+    public static byte[] EncodeSaveBytes(object record) => SaveRecordWriter.Encode(record);
+
+    private static object? LoadFile(string path)
+    {
+        byte[] bytes;
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists) return null;
+            // Checked before reading so a huge foreign file is never pulled into memory.
+            if (info.Length > SaveRecordReader.MaxBytes)
+                throw new SaveFileCorruptException(path, $"{info.Length} bytes is far beyond any save record");
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (FileNotFoundException) { return null; }
+        catch (DirectoryNotFoundException) { return null; }
+        return SaveRecordReader.Decode(bytes, path);
+    }
+
+    private static bool Decodes(string path)
+    {
+        try
+        {
+            return LoadFile(path) != null;
+        }
+        catch (SaveFileCorruptException)
+        {
+            return false;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+}

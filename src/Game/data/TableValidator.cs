@@ -1,0 +1,45 @@
+using AppDefines;
+using ThirteenHands.Content;
+
+namespace ThirteenHands.Data;
+
+/// <summary>
+/// Checks loaded tables against what the rest of the game relies on (the loader only checks that
+/// rows parse): every monster has a template, the Infinity Challenge's row ranges exist, and the
+/// numbers make sense. Used by the table tool and the tests.
+/// </summary>
+public static class TableValidator
+{
+    /// <summary>The Infinity Challenge draws line-ups from rows [10, n), so the table needs row 10.</summary>
+    public const int MinStageRows = 11;
+
+    /// <summary>One line per problem; empty when the tables are good.</summary>
+    public static List<string> Validate(IReadOnlyList<DataStage> stages, IReadOnlyList<DataStatus> statuses)
+    {
+        var problems = new List<string>();
+        if (stages.Count < MinStageRows)
+            problems.Add($"stage table has {stages.Count} rows; at least {MinStageRows} are needed");
+        for (int i = 0; i < stages.Count; i++)
+        {
+            var s = stages[i];
+            if (s.List_Mob.Count == 0) problems.Add($"stage {i}: no monsters");
+            foreach (var mob in s.List_Mob)
+                if (!MonsterRoster.Contains(mob)) problems.Add($"stage {i}: monster \"{mob}\" is not in the roster");
+            if (!(s.atk > 0)) problems.Add($"stage {i}: atk {s.atk} must be above 0");
+            if (!(s.hp > 0)) problems.Add($"stage {i}: hp {s.hp} must be above 0");
+            if (s.turn < 1) problems.Add($"stage {i}: turn {s.turn} must be at least 1");
+            if (s.gold < 0) problems.Add($"stage {i}: gold {s.gold} must not be negative");
+        }
+
+        if (statuses.Count < 1) problems.Add("status table has no rows");
+        for (int l = 0; l < statuses.Count; l++)
+        {
+            var r = statuses[l];
+            if (!(r.health > 0)) problems.Add($"status level {l}: health {r.health} must be above 0");
+            if (r.guard < 0) problems.Add($"status level {l}: guard {r.guard} must not be negative");
+            if (r.recovery < 0) problems.Add($"status level {l}: recovery {r.recovery} must not be negative");
+            if (l > 0 && r.gold < 1) problems.Add($"status level {l}: price {r.gold} must be at least 1");
+        }
+        return problems;
+    }
+}
