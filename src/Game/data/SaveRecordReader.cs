@@ -14,6 +14,12 @@ internal static class SaveRecordReader
     /// <summary>Real records are a few kilobytes; anything far larger is not ours.</summary>
     internal const int MaxBytes = 1 << 20;
 
+    /// <summary>
+    /// Longest list storage we build. Runs of nulls cost a file only a few bytes however long they
+    /// are, so the declared length alone must be bounded before an array is materialised.
+    /// </summary>
+    internal const int MaxListLength = 1 << 16;
+
     private static readonly PayloadOptions Options = new()
     {
         // Our type names nest one generic argument; a tight limit keeps hostile names cheap.
@@ -134,6 +140,7 @@ internal static class SaveRecordReader
     private static ArrayRecord? Items(ClassRecord list, string member) => Raw(list, "_items") switch
     {
         null => null,
+        ArrayRecord { Rank: 1 } a when a.Lengths[0] > MaxListLength => throw Bad(member, $"declares {a.Lengths[0]} elements"),
         ArrayRecord { Rank: 1 } a => a,
         _ => throw Bad(member, "has storage that is not a one-dimensional array"),
     };
