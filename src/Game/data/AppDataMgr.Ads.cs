@@ -1,0 +1,225 @@
+using System.Collections;
+using ThirteenHands.Engine;
+using ThirteenHands.Platform;
+using ThirteenHands.Services;
+
+namespace ThirteenHands.Data;
+
+/// <summary>The ads facade: rewarded videos, interstitials and the bottom banner, with their pacing.</summary>
+public sealed partial class AppDataMgr
+{
+    /// <summary>A rewarded video may be offered again this long after the last one was shown.</summary>
+    public const double RewardedSpacingMinutes = 5.0;
+    /// <summary>An interstitial may follow the last one (or the launch) once more than this has passed.</summary>
+    public const double InterstitialSpacingMinutes = 3.0;
+    /// <summary>Failed rewarded loads in a row after which no new load starts until a video closes.</summary>
+    public const int RewardedMaxTries = 3;
+
+    public IRewardedAd? rewardVideo;
+    public Action<bool>? RewardAdsCompleted;
+    public DateTime DateTime_LastVideoAds = DateTime.MinValue;
+    public IInterstitialAd? interstitial;
+    public DateTime DateTime_LastViewAds = DateTime.MinValue;
+    public IBannerAd? bannerView;
+    public bool isAdsEndExit;
+    public bool isVideoShowComplete;
+    public int RewardedRequestsTry;
+    public int Cnt_interAdsView;
+    public bool isBannerLoaded;
+    public bool isBannerVisible;
+
+    /// <summary>The advertising network behind the facade (the house-ad network on the desktop).</summary>
+    public IAdProvider? AdProvider { get; private set; }
+
+    private void InitAds()
+    {
+        try
+        {
+            AdProvider = ServiceProviders.CreateAds();
+            AdProvider.Initialize(GameSettings.Current.AdAppId);
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException)
+        {
+            // Ads are not needed to play: without them every ad query says "not available".
+            Log.Write($"Ads could not start: {e.Message}");
+            AdProvider = null;
+        }
+    }
+
+    private void SetUpAds()
+    {
+        if (AdProvider == null) return;
+        rewardVideo = AdProvider.RewardedAd;
+        rewardVideo.OnAdLoaded += () => mainLoop.Post(RewardBasedVideo_OnAdLoaded);
+        rewardVideo.OnAdFailedToLoad += message => mainLoop.Post(() => RewardBasedVideo_OnAdFailedToLoad(message));
+        rewardVideo.OnAdOpening += () => mainLoop.Post(RewardedAdOpening);
+        rewardVideo.OnAdClosed += () => mainLoop.Post(RewardedAdClose);
+        rewardVideo.OnAdRewarded += () => mainLoop.Post(RewardedAdCompleted);
+        RequestRewarded();
+
+        DateTime_LastViewAds = Device.Now;
+        InterAdNew();
+        RequestBannerAds();
+    }
+
+    private static AdRequest NewRequest() => new AdRequest().AddExtra("npa", "1");
+
+    private static string Setting(Func<GameSettings, string> read)
+    {
+        try
+        {
+            return read(GameSettings.Current);
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Write(e.Message);
+            return "";
+        }
+    }
+
+    // ---- rewarded video ----
+
+    /// <summary>A rewarded video may be offered: one is loaded and five minutes passed since the last one.</summary>
+    public bool isVideoAdsAble
+    {
+        get
+        {
+            if (!IsRewardedLoaded) return false;
+            if (DateTime_LastVideoAds == DateTime.MinValue) return true;
+            return (Device.Now - DateTime_LastVideoAds).TotalMinutes >= RewardedSpacingMinutes;
+        }
+    }
+
+    /// <summary>A rewarded video is loaded (no pacing).</summary>
+    public bool IsRewardedLoaded => rewardVideo != null && rewardVideo.IsLoaded;
+
+    public void RequestRewarded()
+    {
+        if (rewardVideo == null) return;
+        isVideoShowComplete = false;
+        rewardVideo.Load(Setting(s => s.AdUnitRewarded), NewRequest());
+    }
+
+    /// <summary>Shows the loaded video; <paramref name="_callBack"/> later learns whether the reward was earned.</summary>
+    public void ShowRewarded(Action<bool> _callBack)
+    {
+        Log.Write("Rewarded video: show");
+        RewardAdsCompleted = _callBack;
+        DateTime_LastVideoAds = Device.Now;
+        rewardVideo?.Show();
+    }
+
+    public void RewardBasedVideo_OnAdLoaded()
+    {
+        Log.Write("Rewarded video loaded");
+        RewardedRequestsTry = 0;
+    }
+
+    public void RewardBasedVideo_OnAdFailedToLoad(string message)
+    {
+        Log.Write($"Rewarded video failed to load: {message}");
+        RewardedRequestsTry++;
+        if (RewardedRequestsTry < RewardedMaxTries) RequestRewarded();
+    }
+
+    public void RewardedAdOpening()
+    {
+        Log.Write("Rewarded video opening");
+        Runtime.Current.Audio.PauseAll();
+    }
+
+    public void RewardedAdCompleted() => isVideoShowComplete = true;
+
+    public void RewardedAdClose()
+    {
+        Log.Write("Rewarded video closed");
+        StartCoroutine(RewardedDone());
+    }
+
+    private IEnumerator RewardedDone()
+    {
+        yield return new WaitForSeconds(1f);
+        Runtime.Current.Audio.ResumeAll();
+        RewardAdsCompleted?.Invoke(isVideoShowComplete);
+        RequestRewarded();
+    }
+
+    // ---- interstitial ----
+
+    /// <summary>An interstitial may be shown now.</summary>
+    public bool isViewAdsAble
+    {
+        get
+        {
+            if (interstitial == null || !interstitial.IsLoaded) return false;
+            if ((NowStageNum >= 1 && Cnt_interAdsView == 0) || DateTime_LastViewAds == DateTime.MinValue) return true;
+            return (Device.Now - DateTime_LastViewAds).TotalMinutes > InterstitialSpacingMinutes;
+        }
+    }
+
+    public void InterAdNew()
+    {
+        if (AdProvider == null) return;
+        var ad = AdProvider.CreateInterstitial(Setting(s => s.AdUnitInterstitial));
+        interstitial = ad;
+        // Events of an interstitial already replaced are dropped: only the current one may act.
+        ad.OnAdClosed += () => mainLoop.Post(() => { if (interstitial == ad) Interstitial_OnAdClosed(); });
+        ad.OnAdFailedToLoad += message => mainLoop.Post(() => Log.Write($"Interstitial failed to load: {message}"));
+        ad.Load(NewRequest());
+    }
+
+    public void ShowInterAds()
+    {
+        DateTime_LastViewAds = Device.Now;
+        Cnt_interAdsView++;
+        interstitial?.Show();
+    }
+
+    public void Interstitial_OnAdClosed()
+    {
+        interstitial?.Destroy();
+        interstitial = null;
+        if (isAdsEndExit)
+        {
+            Invoke(AppExit_Invoke, 1f);
+            return;
+        }
+        InterAdNew();
+    }
+
+    // ---- banner ----
+
+    public void RequestBannerAds()
+    {
+        if (AdProvider == null) return;
+        bannerView = AdProvider.CreateBanner(Setting(s => s.AdUnitBanner));
+        bannerView.OnAdLoaded += () => mainLoop.Post(BannerView_OnAdLoaded);
+        bannerView.OnAdFailedToLoad += message => mainLoop.Post(() => Log.Write($"Banner failed to load: {message}"));
+        bannerView.Load(NewRequest());
+        isBannerVisible = false;
+        bannerView.Hide();
+    }
+
+    public void BannerView_OnAdLoaded()
+    {
+        isBannerLoaded = true;
+        Log.Write("BannerView AdLoaded");
+    }
+
+    public void SetVisibleBannerAds(bool _setActive)
+    {
+        if (!isBannerLoaded || bannerView == null) return;
+        if (_setActive)
+        {
+            bannerView.Show();
+            SendGameEvent("BannerAds_Start");
+            isBannerVisible = true;
+        }
+        else
+        {
+            bannerView.Hide();
+            SendGameEvent("BannerAds_End");
+            isBannerVisible = false;
+        }
+    }
+}

@@ -1,0 +1,143 @@
+using System.Numerics;
+using ThirteenHands.Engine;
+
+namespace ThirteenHands.Platform;
+
+/// <summary>
+/// One house-ad panel on its own canvas: the rewarded video (countdown and close), the interstitial (close) or
+/// the bottom banner. Each advertises the game itself with a tip, a piece of its art and its title.
+/// </summary>
+public sealed class HouseAdPanel : Behaviour
+{
+    public const string RewardedName = "HouseAd_Rewarded";
+    public const string InterstitialName = "HouseAd_Interstitial";
+    public const string BannerName = "HouseAd_Banner";
+    public const string CloseButtonName = "btn_adClose";
+    public const float BannerHeight = 90;
+
+    // Two short lines each: labels do not wrap.
+    private static readonly string[] Tips =
+    [
+        "Order your hands Bottom > Middle > Top\nand the skill button lights up.",
+        "All thirteen numbers make a Dragon:\nit counts whatever the order.",
+        "Every swap costs a turn. Clear a stage\nin few turns for three stars.",
+        "Spend gold on health, guard and\nrecovery in the Status menu.",
+        "The Infinity Challenge never ends:\nhow many monsters can you hunt?",
+    ];
+
+    private static int nextTip;
+
+    public Label? lbl_Status;
+    public Image? img_Progress;
+    public Label? lbl_Tip;
+
+    public void SetStatus(string text)
+    {
+        if (lbl_Status != null) lbl_Status.Text = text;
+    }
+
+    public void SetProgress(float fraction)
+    {
+        if (img_Progress != null) img_Progress.FillAmount = Math.Clamp(fraction, 0f, 1f);
+    }
+
+    private static string NextTip() => Tips[nextTip++ % Tips.Length];
+
+    internal static HouseAdPanel BuildRewarded(Transform root, Action close)
+    {
+        var canvas = PanelKit.Canvas(root, RewardedName, HouseAdNetwork.FullScreenSortOrder);
+        var panel = canvas.GameObject.AddComponent<HouseAdPanel>();
+        var t = canvas.Transform;
+        Backdrop(t);
+        Badge(t, "AD · Rewarded");
+        Title(t, 200);
+        PanelKit.Picture(PanelKit.Node(t, "img_CardFan", new Vector2(0.5f, 0), new Vector2(0, 560), new Vector2(560, 400)), HouseAdArt.CardFan);
+        panel.lbl_Tip = TipBox(t, 860);
+
+        var track = PanelKit.Node(t, "img_ProgressTrack", new Vector2(0.5f, 0), new Vector2(0, 1040), new Vector2(520, 26));
+        PanelKit.Fill(track, new Color(255, 255, 255, 50), ImageShape.Rounded, 13);
+        var bar = PanelKit.Stretched(track.Transform, "img_Progress");
+        panel.img_Progress = PanelKit.Fill(bar, HouseAdArt.Gold, ImageShape.Rounded, 13);
+        panel.img_Progress.FillAmount = 0;
+        panel.lbl_Status = PanelKit.Text(t, "lbl_Status", "", 38, Color.White,
+            new Vector2(0.5f, 0), new Vector2(0, 1100), new Vector2(640, 60));
+        CloseButton(t, close);
+        return panel;
+    }
+
+    internal static HouseAdPanel BuildInterstitial(Transform root, Action close)
+    {
+        var canvas = PanelKit.Canvas(root, InterstitialName, HouseAdNetwork.FullScreenSortOrder);
+        var panel = canvas.GameObject.AddComponent<HouseAdPanel>();
+        var t = canvas.Transform;
+        Backdrop(t);
+        Badge(t, "AD");
+        Title(t, 200);
+        PanelKit.Picture(PanelKit.Node(t, "img_Monster", new Vector2(0.5f, 0), new Vector2(0, 580), new Vector2(440, 440)), HouseAdArt.Monster);
+        PanelKit.Text(t, "lbl_Hook", "The monsters are back. Deal them a better hand!", 32, HouseAdArt.Gold,
+            new Vector2(0.5f, 0), new Vector2(0, 860), new Vector2(660, 60));
+        panel.lbl_Tip = TipBox(t, 980);
+        CloseButton(t, close);
+        return panel;
+    }
+
+    internal static HouseAdPanel BuildBanner(Transform root)
+    {
+        var canvas = PanelKit.Canvas(root, BannerName, HouseAdNetwork.BannerSortOrder);
+        var panel = canvas.GameObject.AddComponent<HouseAdPanel>();
+        var strip = new GameObject("Pan_Banner", canvas.Transform);
+        strip.AddComponent<UIRect>().Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(Canvas.ReferenceWidth, BannerHeight), new Vector2(0.5f, 1f));
+        var bg = PanelKit.Fill(strip, Color.White);
+        bg.Sprite = HouseAdArt.Backdrop;
+        var s = strip.Transform;
+        var edge = PanelKit.Node(s, "img_Edge", new Vector2(0.5f, 0), new Vector2(0, 1.5f), new Vector2(Canvas.ReferenceWidth, 3));
+        PanelKit.Fill(edge, HouseAdArt.Gold);
+        PanelKit.Picture(PanelKit.Node(s, "img_MiniFan", new Vector2(0, 0.5f), new Vector2(70, 4), new Vector2(110, 80)), HouseAdArt.MiniFan);
+        PanelKit.Text(s, "lbl_Title", "Thirteen Hands", 30, HouseAdArt.Gold,
+            new Vector2(0, 0.5f), new Vector2(350, -16), new Vector2(420, 40), TextAlign.Left);
+        panel.lbl_Tip = PanelKit.Text(s, "lbl_Tip", "Beat the monsters with poker hands!", 22, Color.White,
+            new Vector2(0, 0.5f), new Vector2(350, 20), new Vector2(420, 30), TextAlign.Left);
+        var badge = PanelKit.Node(s, "img_AdBadge", new Vector2(1, 0.5f), new Vector2(-50, 0), new Vector2(60, 34));
+        PanelKit.Fill(badge, new Color(255, 255, 255, 60), ImageShape.Rounded, 8);
+        PanelKit.Text(badge.Transform, "lbl_AdBadge", "AD", 22, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60, 34));
+        return panel;
+    }
+
+    private static void Backdrop(Transform t)
+    {
+        // Full screen and hit-testable, so nothing of the game underneath takes the pointer.
+        var bg = PanelKit.Stretched(t, "img_Backdrop");
+        var img = PanelKit.Fill(bg, Color.White);
+        img.Sprite = HouseAdArt.Backdrop;
+    }
+
+    private static void Badge(Transform t, string text)
+    {
+        var badge = PanelKit.Node(t, "img_AdBadge", new Vector2(0, 0), new Vector2(120, 60), new Vector2(200, 44));
+        PanelKit.Fill(badge, new Color(255, 255, 255, 50), ImageShape.Rounded, 10);
+        PanelKit.Text(badge.Transform, "lbl_AdBadge", text, 24, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 44));
+    }
+
+    private static void Title(Transform t, float y)
+    {
+        PanelKit.Text(t, "lbl_Title", "Thirteen Hands", 76, HouseAdArt.Gold,
+            new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(680, 100));
+        PanelKit.Text(t, "lbl_Subtitle", "Thirteen cards. Three poker hands. One hero.", 30, Color.White,
+            new Vector2(0.5f, 0), new Vector2(0, y + 80), new Vector2(680, 50));
+    }
+
+    private static Label TipBox(Transform t, float y)
+    {
+        var box = PanelKit.Node(t, "img_TipBox", new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(640, 120));
+        var img = PanelKit.Fill(box, new Color(0, 0, 0, 110), ImageShape.Rounded, 18);
+        img.OutlineColor = new Color(250, 204, 92, 140);
+        img.OutlineThickness = 2;
+        var label = PanelKit.Text(box.Transform, "lbl_Tip", "TIP\n" + NextTip(), 26, Color.White,
+            new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 110));
+        return label;
+    }
+
+    private static void CloseButton(Transform t, Action close) =>
+        PanelKit.Button(t, CloseButtonName, "X", new Vector2(1, 0), new Vector2(-70, 70), new Vector2(80, 80),
+            new Color(0, 0, 0, 150), close, 38);
+}
