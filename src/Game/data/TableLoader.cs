@@ -2,35 +2,38 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using AppDefines;
+using ThirteenHands.Engine;
+using ThirteenHands.Platform;
 
 namespace ThirteenHands.Data;
 
 /// <summary>
 /// Loads the enciphered data tables: resource text, Base64, AES, UTF-8 JSON array of row objects.
 /// Every failure is a <see cref="TableLoadException"/>; rows built before it stay in the target list.
+/// By default the text comes from the engine's resources and the key from the build settings.
 /// </summary>
 public static class TableLoader
 {
     /// <summary>Loads the stage table, then the status table, appending to the two lists.</summary>
-    public static void LoadTables(List<DataStage> stages, List<DataStatus> statuses, string key, Func<string, string?> loadText)
+    public static void LoadTables(List<DataStage> stages, List<DataStatus> statuses, string? key = null, Func<string, string?>? loadText = null)
     {
         LoadStageTable(stages, key, loadText);
         LoadStatusTable(statuses, key, loadText);
     }
 
-    public static void LoadStageTable(List<DataStage> target, string key, Func<string, string?> loadText) =>
+    public static void LoadStageTable(List<DataStage> target, string? key = null, Func<string, string?>? loadText = null) =>
         Load(constTablePath.STAGE, target, row => new DataStage(row), key, loadText);
 
-    public static void LoadStatusTable(List<DataStatus> target, string key, Func<string, string?> loadText) =>
+    public static void LoadStatusTable(List<DataStatus> target, string? key = null, Func<string, string?>? loadText = null) =>
         Load(constTablePath.STATUS, target, row => new DataStatus(row), key, loadText);
 
     /// <summary>One table: decode the resource at <paramref name="path"/> and append one row per element.</summary>
-    public static void Load<T>(string path, List<T> target, Func<JsonElement, T> buildRow, string key, Func<string, string?> loadText)
+    public static void Load<T>(string path, List<T> target, Func<JsonElement, T> buildRow, string? key = null, Func<string, string?>? loadText = null)
     {
         string? resource;
         try
         {
-            resource = loadText(path);
+            resource = (loadText ?? Resources.LoadText)(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
         {
@@ -38,7 +41,7 @@ public static class TableLoader
         }
         if (resource == null) throw new TableLoadException(path, "the resource is missing");
 
-        string plain = Decipher(path, resource, key);
+        string plain = Decipher(path, resource, key ?? GameSettings.Current.TableKey);
         JsonDocument doc;
         try
         {
