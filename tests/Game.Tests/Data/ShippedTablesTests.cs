@@ -73,6 +73,7 @@ public class ShippedTablesTests
     [Fact]
     public void The_shipped_tables_are_the_enciphered_sources()
     {
+        Resources.ClearTextOverrides();
         string sources = Path.Combine(RepoRoot(), "tools", "TableTool", "tables");
         string key = GameSettings.Current.TableKey;
         foreach (var (resource, source) in new[] { (constTablePath.STAGE, "Data_Stage.json"), (constTablePath.STATUS, "Data_Status.json") })
