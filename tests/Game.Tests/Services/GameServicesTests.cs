@@ -1,0 +1,106 @@
+using System.Text.Json;
+using AppDefines;
+using ThirteenHands.Engine;
+using ThirteenHands.Platform;
+using ThirteenHands.Tests.AppData;
+
+namespace ThirteenHands.Tests.Services;
+
+public sealed class GameServicesTests : IDisposable
+{
+    private readonly AppDataLaunch app = new();
+    public void Dispose() => app.Dispose();
+
+    private string StoreFile => Path.Combine(app.Folder, LocalGameServices.FileName);
+
+    [Fact]
+    public void Off_android_nothing_signs_in_and_every_operation_does_nothing()
+    {
+        app.Launch();
+        var mgr = app.Boot();
+        Assert.Null(mgr.GameServices);
+        Assert.False(mgr.isLoginGameSvc);
+        mgr.SendScore(40);
+        mgr.SendAchiv(GameSvcIds.achievement_hunter);
+        mgr.ShowAchiv();
+        mgr.ShowRank();
+        app.Host.Step(2);
+        Assert.False(File.Exists(StoreFile));
+        Assert.Null(app.Host.Find(LocalGameServicesScreen.AchievementsName));
+        Assert.Null(app.Host.Find(LocalGameServicesScreen.LeaderboardName));
+    }
+
+    [Fact]
+    public void On_android_the_local_platform_keeps_the_best_score_and_achievements_and_lists_them()
+    {
+        app.Launch(platform: DevicePlatform.Android);
+        var mgr = app.Boot();
+        Assert.True(mgr.isLoginGameSvc);
+        mgr.SendScore(23);
+        mgr.SendScore(7);
+        mgr.SendAchiv(GameSvcIds.achievement_amazing);
+        app.Host.Step();
+
+        using (var doc = JsonDocument.Parse(File.ReadAllText(StoreFile)))
+        {
+            var root = doc.RootElement;
+            Assert.Equal(23, root.GetProperty("leaderboards").GetProperty(GameSvcIds.leaderboard_best_infinity_challenge).GetInt64());
+            Assert.Equal(100.0, root.GetProperty("achievements").GetProperty(GameSvcIds.achievement_amazing).GetDouble());
+        }
+
+        mgr.ShowAchiv();
+        var list = app.Host.Find(LocalGameServicesScreen.AchievementsName)!.GetComponent<LocalGameServicesScreen>()!;
+        Assert.Equal(8, list.Rows.Count);
+        Assert.Contains(("Amazing", "Unlocked"), list.Rows);
+        Assert.Contains(("Hunter", "Locked"), list.Rows);
+        app.Host.Click(LocalGameServicesScreen.CloseButtonName);
+        Assert.Null(app.Host.Find(LocalGameServicesScreen.AchievementsName));
+
+        mgr.ShowRank();
+        var board = app.Host.Find(LocalGameServicesScreen.LeaderboardName)!.GetComponent<LocalGameServicesScreen>()!;
+        Assert.Equal([(LocalGameServices.PlayerName, "23")], board.Rows);
+
+        // The next launch reads the same store back.
+        app.Launch(platform: DevicePlatform.Android);
+        mgr = app.Boot();
+        var svc = (LocalGameServices)mgr.GameServices!;
+        Assert.Equal(23, svc.BestScore(GameSvcIds.leaderboard_best_infinity_challenge));
+        Assert.True(svc.IsUnlocked(GameSvcIds.achievement_amazing));
+    }
+
+    [Fact]
+    public void Failed_sign_in_retries_once_per_frame_and_nothing_is_sent_before_it_succeeds()
+    {
+        app.Launch(platform: DevicePlatform.Android);
+        var svc = new LocalGameServices { FailSignIns = 10 };
+        ServiceProviders.CreateGameServices = () => svc;
+        var mgr = app.Mgr;
+        app.Host.RunUntil(() => svc.SignInAttempts > 0, 1);
+        int frameOfFirst = Time.FrameCount;
+
+        mgr.SendScore(50); // not signed in yet: dropped, and not sent later either
+        app.Host.Step(5);
+        Assert.InRange(svc.SignInAttempts, 2, 7);
+        Assert.False(mgr.isLoginGameSvc);
+
+        app.Host.RunUntil(() => mgr.isLoginGameSvc, 2);
+        Assert.Equal(11, svc.SignInAttempts);
+        Assert.True(Time.FrameCount - frameOfFirst >= 10, "retries ran faster than one per frame");
+        Assert.True(Log.Contains("sign-in failed"));
+        app.Host.Step(2);
+        Assert.Null(svc.BestScore(GameSvcIds.leaderboard_best_infinity_challenge));
+    }
+
+    [Fact]
+    public void A_damaged_store_is_kept_aside_and_the_platform_starts_empty()
+    {
+        app.Launch(platform: DevicePlatform.Android);
+        File.WriteAllText(StoreFile, "{ not json");
+        var mgr = app.Boot();
+        Assert.True(mgr.isLoginGameSvc);
+        mgr.SendScore(3);
+        app.Host.Step();
+        Assert.Single(Directory.GetFiles(app.Folder, LocalGameServices.FileName + ".damaged-*"));
+        Assert.Equal(3, ((LocalGameServices)mgr.GameServices!).BestScore(GameSvcIds.leaderboard_best_infinity_challenge));
+    }
+}
