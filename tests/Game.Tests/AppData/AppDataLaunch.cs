@@ -35,14 +35,19 @@ public sealed class AppDataLaunch : IDisposable
     public const string StatusTableJson =
         """[{"health":10,"guard":0.1,"recovery":0.5,"gold":0},{"health":12,"guard":0.2,"recovery":0.6,"gold":150}]""";
 
-    /// <summary>Starts a new run of the app; <paramref name="now"/> fixes the clock, <paramref name="tableKey"/> enciphers the tables.</summary>
-    public HeadlessHost Launch(DateTime? now = null, string? tableKey = null, DevicePlatform platform = DevicePlatform.Desktop)
+    /// <summary>
+    /// Starts a new run of the app; <paramref name="now"/> fixes the clock, <paramref name="tableKey"/> enciphers our
+    /// small tables (or <paramref name="shippedTables"/> uses the game's own).
+    /// </summary>
+    public HeadlessHost Launch(DateTime? now = null, string? tableKey = null, DevicePlatform platform = DevicePlatform.Desktop,
+        bool shippedTables = false)
     {
         host?.Dispose();
         host = new HeadlessHost(Folder);
         ServiceProviders.Reset();
         Device.Platform = platform;
         if (now != null) SetClock(now.Value);
+        if (shippedTables) return host;
         string key = tableKey ?? GameSettings.Current.TableKey;
         string stage = AppUtil.Encrypt(StageTableJson(), key), status = AppUtil.Encrypt(StatusTableJson, key);
         Resources.OverrideText(constTablePath.STAGE, () => stage);
@@ -95,6 +100,7 @@ public sealed class AppDataLaunch : IDisposable
     {
         host?.Dispose();
         ServiceProviders.Reset();
+        Resources.ClearTextOverrides();
         try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }
     }
 }

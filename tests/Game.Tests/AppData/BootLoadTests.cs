@@ -34,6 +34,16 @@ public sealed class BootLoadTests : IDisposable
         mgr.SaveUserData();
         Assert.True(File.Exists(app.SavePath(constTablePath.USER)));
     }
+
+    [Fact]
+    public void Boots_with_the_shipped_tables_and_settings()
+    {
+        app.Launch(shippedTables: true);
+        var mgr = app.Boot();
+        Assert.True(mgr.isTableLoaded, mgr.bootError);
+        Assert.True(mgr.Data_ListStage.Count >= 11);
+        Assert.NotEmpty(mgr.Data_ListStatus);
+    }
 }
 
 public sealed class BootRecoveryTests : IDisposable
