@@ -1,10 +1,100 @@
+using AppDefines;
+using ThirteenHands.Engine;
+using ThirteenHands.Engine.Raylib;
+using ThirteenHands.Scenes;
+
 namespace ThirteenHands;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Thirteen Hands");
+        GameOptions options;
+        try
+        {
+            options = GameOptions.Parse(args, Environment.GetEnvironmentVariable);
+        }
+        catch (GameOptionsException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(GameOptions.Usage);
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(GameOptions.Usage);
+            return 0;
+        }
+
+        try
+        {
+            Directory.CreateDirectory(options.DataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The data folder {options.DataDir} cannot be used: {e.Message}");
+            return 2;
+        }
+
+        Device.Reset(options.DataDir);
+        Log.OpenFile(options.DataDir);
+        Prefs.Load(options.DataDir);
+        Rng.Seed(options.Seed ?? Environment.TickCount);
+        try
+        {
+            return options.Headless ? RunHeadless(options) : RunWindow(options);
+        }
+        catch (Exception e)
+        {
+            Log.Write($"Fatal: {e}");
+            return 1;
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
+    }
+
+    private static int RunWindow(GameOptions options)
+    {
+        var hostOptions = new RaylibHostOptions
+        {
+            FontPath = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "NanumGothic.ttf"),
+            TextAssemblies = { typeof(GameBoot).Assembly },
+        };
+        RaylibHost host;
+        try
+        {
+            host = new RaylibHost(hostOptions);
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Write(e.Message);
+            return 1;
+        }
+        using (host)
+        {
+            GameBoot.Start(host.Runtime, options);
+            host.Run(options.Frames, options.Screenshot);
+            Log.Write($"Window closed after {host.FramesRun} frames");
+        }
+        return 0;
+    }
+
+    /// <summary>The game without a window: fixed steps at the target frame rate, drawing walked but not shown.</summary>
+    private static int RunHeadless(GameOptions options)
+    {
+        var runtime = new Runtime(new SilentAudioBackend());
+        var renderer = new NullRenderer();
+        GameBoot.Start(runtime, options);
+        int frames = 0;
+        while (frames < options.Frames && !Device.QuitRequested)
+        {
+            runtime.Step(1f / Math.Max(1, Time.TargetFrameRate));
+            runtime.Render(renderer);
+            frames++;
+        }
+        Log.Write($"Ran {frames} frames headless");
         return 0;
     }
 }

@@ -1,0 +1,119 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace ThirteenHands.Engine.Raylib;
+
+/// <summary>
+/// Sound through raylib's audio device. Each clip is uploaded once as a sound; every play gets its own alias of it,
+/// so a clip can overlap itself and each voice keeps its own volume. Looping voices restart when they run out.
+/// </summary>
+internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
+{
+    private sealed class Uploaded(Sound sound)
+    {
+        public readonly Sound Sound = sound;
+    }
+
+    private sealed class Voice(Sound alias, bool loop)
+    {
+        public readonly Sound Alias = alias;
+        public readonly bool Loop = loop;
+    }
+
+    private readonly Dictionary<int, Voice> voices = new();
+    private readonly List<Uploaded> uploads = new();
+    private readonly List<int> finished = new();
+    private int nextId;
+    private bool paused;
+
+    public bool IsAvailable => true;
+
+    public int Play(AudioClip clip, float volume, bool loop)
+    {
+        if (clip.Samples.Length == 0) return 0;
+        var source = Upload(clip);
+        var alias = RL.LoadSoundAlias(source.Sound);
+        RL.SetSoundVolume(alias, Math.Clamp(volume, 0f, 1f));
+        RL.PlaySound(alias);
+        if (paused) RL.PauseSound(alias);
+        int id = ++nextId;
+        voices[id] = new Voice(alias, loop);
+        return id;
+    }
+
+    public void Stop(int voice)
+    {
+        if (!voices.Remove(voice, out var v)) return;
+        RL.StopSound(v.Alias);
+        RL.UnloadSoundAlias(v.Alias);
+    }
+
+    public void SetVolume(int voice, float volume)
+    {
+        if (voices.TryGetValue(voice, out var v)) RL.SetSoundVolume(v.Alias, Math.Clamp(volume, 0f, 1f));
+    }
+
+    // A paused voice still counts as playing: it resumes where it was.
+    public bool IsPlaying(int voice) => voices.TryGetValue(voice, out var v) && (paused || RL.IsSoundPlaying(v.Alias));
+
+    public void PauseAll()
+    {
+        paused = true;
+        foreach (var v in voices.Values) RL.PauseSound(v.Alias);
+    }
+
+    public void ResumeAll()
+    {
+        paused = false;
+        foreach (var v in voices.Values) RL.ResumeSound(v.Alias);
+    }
+
+    public void Update()
+    {
+        if (paused) return;
+        foreach (var (id, v) in voices)
+        {
+            if (RL.IsSoundPlaying(v.Alias)) continue;
+            if (v.Loop) RL.PlaySound(v.Alias);
+            else finished.Add(id);
+        }
+        foreach (var id in finished) Stop(id);
+        finished.Clear();
+    }
+
+    private Uploaded Upload(AudioClip clip)
+    {
+        if (clip.BackendHandle is Uploaded u) return u;
+        int n = clip.Samples.Length;
+        var pcm = (short*)NativeMemory.Alloc((nuint)n, sizeof(short));
+        try
+        {
+            for (int i = 0; i < n; i++) pcm[i] = (short)(Math.Clamp(clip.Samples[i], -1f, 1f) * short.MaxValue);
+            var wave = new Wave
+            {
+                SampleCount = (uint)n,
+                SampleRate = (uint)Math.Max(1, clip.SampleRate),
+                SampleSize = 16,
+                Channels = 1,
+                Data = pcm,
+            };
+            // The sound copies the samples into its own buffer.
+            u = new Uploaded(RL.LoadSoundFromWave(wave));
+        }
+        finally
+        {
+            NativeMemory.Free(pcm);
+        }
+        clip.BackendHandle = u;
+        uploads.Add(u);
+        return u;
+    }
+
+    public void Dispose()
+    {
+        foreach (var id in voices.Keys.ToList()) Stop(id);
+        foreach (var u in uploads) RL.UnloadSound(u.Sound);
+        uploads.Clear();
+    }
+}

@@ -1,0 +1,182 @@
+using System.Numerics;
+using System.Reflection;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+using RL = Raylib_cs.Raylib;
+
+namespace ThirteenHands.Engine.Raylib;
+
+/// <summary>How the window host starts.</summary>
+public sealed class RaylibHostOptions
+{
+    public string Title = "Thirteen Hands";
+    public int Width = 540;
+    public int Height = 960;
+    /// <summary>The TTF to draw text with; a missing file falls back to raylib's built-in font.</summary>
+    public string? FontPath;
+    /// <summary>Pixel size the glyph atlas is rasterised at (text scales from it).</summary>
+    public int FontRasterSize = 64;
+    /// <summary>Assemblies whose string literals decide which glyphs the font atlas carries.</summary>
+    public List<Assembly> TextAssemblies = new();
+    /// <summary>Texts from outside the code (data files) whose glyphs are needed too.</summary>
+    public List<string> ExtraTexts = new();
+}
+
+/// <summary>
+/// The desktop window: opens a resizable window letterboxed to 9:16, feeds the mouse (as the one touch pointer)
+/// and keys to the runtime, steps it once per frame at the target frame rate and draws it with raylib.
+/// </summary>
+public sealed class RaylibHost : IDisposable
+{
+    private static readonly RColor BarColor = new(8, 9, 13, 255);
+    private static readonly RColor CanvasColor = new(20, 23, 32, 255);
+
+    private static readonly (KeyboardKey From, Key To)[] KeyMap =
+    {
+        (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up),
+        (KeyboardKey.Down, Key.Down), (KeyboardKey.Tab, Key.Tab), (KeyboardKey.F1, Key.F1),
+        (KeyboardKey.F2, Key.F2), (KeyboardKey.F3, Key.F3),
+    };
+
+    private readonly GameFont font;
+    private readonly ScreenEffectShader? shader;
+    private readonly RaylibRenderer renderer;
+    private readonly RaylibAudioBackend? audio;
+    private Letterbox box;
+    private Vector2 lastMouse = new(float.NaN);
+    private int appliedFps;
+    private bool closed;
+
+    public RaylibHost(RaylibHostOptions options)
+    {
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        RL.InitWindow(Math.Max(90, options.Width), Math.Max(160, options.Height), options.Title);
+        if (!RL.IsWindowReady())
+            throw new InvalidOperationException("The window could not be opened (no display?). Run with --headless, or under xvfb-run.");
+        RL.SetWindowMinSize(180, 320);
+        // Escape is the back key, not "close the window".
+        RL.SetExitKey(KeyboardKey.Null);
+        // Our shapes come in either winding (mirrored sprites); draw both faces.
+        Rlgl.DisableBackfaceCulling();
+
+        var codepoints = GlyphSet.Collect(options.TextAssemblies, options.ExtraTexts);
+        font = GameFont.Load(options.FontPath, codepoints, options.FontRasterSize);
+        TextMetrics.Measure = font.Measure;
+        shader = ScreenEffectShader.TryLoad();
+        renderer = new RaylibRenderer(font, shader);
+
+        RL.InitAudioDevice();
+        IAudioBackend backend;
+        if (RL.IsAudioDeviceReady())
+        {
+            audio = new RaylibAudioBackend();
+            backend = audio;
+        }
+        else
+        {
+            Log.Write("No audio device; the game runs silently");
+            backend = new SilentAudioBackend();
+        }
+        Runtime = new Runtime(backend);
+        Input.MultiTouchEnabled = false;
+        UpdateScreenSize();
+    }
+
+    public Runtime Runtime { get; }
+    public bool HasBundledFont => font.IsBundled;
+    public bool EffectsAvailable => shader != null;
+    public int FramesRun { get; private set; }
+
+    /// <summary>
+    /// Runs frames until the window is closed, the game quits, or <paramref name="maxFrames"/> frames have run
+    /// (0 = no limit). With a screenshot path, the last frame is also written there as a PNG.
+    /// </summary>
+    public void Run(int maxFrames = 0, string? screenshotPath = null)
+    {
+        while (!RL.WindowShouldClose() && !Device.QuitRequested)
+        {
+            bool last = maxFrames > 0 && FramesRun + 1 >= maxFrames;
+            Frame(last ? screenshotPath : null);
+            FramesRun++;
+            if (last) break;
+        }
+    }
+
+    private void Frame(string? screenshotPath)
+    {
+        if (appliedFps != Time.TargetFrameRate)
+        {
+            appliedFps = Time.TargetFrameRate;
+            RL.SetTargetFPS(Math.Max(0, appliedFps));
+        }
+        UpdateScreenSize();
+        FeedInput();
+        Runtime.Step(RL.GetFrameTime());
+
+        RL.BeginDrawing();
+        RL.ClearBackground(BarColor);
+        RL.DrawRectangle((int)box.Offset.X, (int)box.Offset.Y, box.Width, box.Height, CanvasColor);
+        var cam = Runtime.MainCamera;
+        if (cam != null) renderer.WorldBackground = cam.Background;
+        renderer.BeginFrame(box);
+        Runtime.Render(renderer);
+        renderer.EndFrame();
+        if (screenshotPath != null) WriteScreenshot(screenshotPath);
+        RL.EndDrawing();
+    }
+
+    private void UpdateScreenSize()
+    {
+        int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
+        Device.ScreenWidth = w;
+        Device.ScreenHeight = h;
+        box = Letterbox.Fit(w, h);
+    }
+
+    private void FeedInput()
+    {
+        var input = Runtime.Input;
+        var mouse = box.ToCanvas(RL.GetMousePosition());
+        if (mouse != lastMouse)
+        {
+            if (!float.IsNaN(lastMouse.X)) input.QueuePointer(InputState.PointerKind.Move, mouse);
+            lastMouse = mouse;
+        }
+        if (RL.IsMouseButtonPressed(MouseButton.Left)) input.QueuePointer(InputState.PointerKind.Down, mouse);
+        if (RL.IsMouseButtonReleased(MouseButton.Left)) input.QueuePointer(InputState.PointerKind.Up, mouse);
+        foreach (var (from, to) in KeyMap)
+            if (RL.IsKeyPressed(from)) input.QueueKey(to);
+    }
+
+    /// <summary>Reads back the finished frame (before the buffers swap) and writes it as a PNG.</summary>
+    private static void WriteScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        Rlgl.DrawRenderBatchActive();
+        var image = RL.LoadImageFromScreen();
+        bool ok = RL.ExportImage(image, full);
+        RL.UnloadImage(image);
+        if (ok) Log.Write($"Screenshot written to {full}");
+        else throw new IOException($"The screenshot could not be written to {full}.");
+    }
+
+    public void Dispose()
+    {
+        if (closed) return;
+        closed = true;
+        TextMetrics.Measure = TextMetrics.Approximate;
+        if (audio != null)
+        {
+            audio.Dispose();
+            RL.CloseAudioDevice();
+        }
+        renderer.Dispose();
+        shader?.Dispose();
+        font.Dispose();
+        RL.CloseWindow();
+    }
+}

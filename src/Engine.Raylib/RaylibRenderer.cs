@@ -1,0 +1,244 @@
+using System.Numerics;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+using RL = Raylib_cs.Raylib;
+
+namespace ThirteenHands.Engine.Raylib;
+
+/// <summary>
+/// Draws the engine's canvas-unit primitives with raylib, scaled into the letterboxed canvas area. The world layer
+/// is drawn into a render texture first and composited through the screen-effect shader when an effect is on.
+/// </summary>
+internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
+{
+    private readonly GameFont font;
+    private readonly ScreenEffectShader? shader;
+    private readonly List<Rectangle> clips = new();
+    private Vector2[] points = new Vector2[64];
+
+    private Letterbox box;
+    private Vector2 origin;
+    private float scale = 1;
+    private bool inWorld;
+    private ScreenEffects effects;
+    private RenderTexture2D world;
+    private bool hasWorld;
+
+    public RaylibRenderer(GameFont font, ScreenEffectShader? shader)
+    {
+        this.font = font;
+        this.shader = shader;
+    }
+
+    /// <summary>What the world layer is cleared to (the main camera's background).</summary>
+    public Color WorldBackground { get; set; } = new(30, 34, 48);
+
+    public bool EffectsAvailable => shader != null;
+
+    public void BeginFrame(Letterbox letterbox)
+    {
+        box = letterbox;
+        origin = box.Offset;
+        scale = box.Scale;
+        inWorld = false;
+        clips.Clear();
+        ApplyClip();
+    }
+
+    public void EndFrame()
+    {
+        RL.EndScissorMode();
+    }
+
+    // ---- world layer ----
+
+    public void BeginWorld(in ScreenEffects fx)
+    {
+        if (inWorld) return;
+        effects = fx;
+        EnsureWorldTexture();
+        RL.EndScissorMode();
+        RL.BeginTextureMode(world);
+        RL.ClearBackground(C(WorldBackground));
+        inWorld = true;
+        origin = Vector2.Zero;
+        clips.Clear();
+        ApplyClip();
+    }
+
+    public void EndWorld()
+    {
+        if (!inWorld) return;
+        RL.EndScissorMode();
+        RL.EndTextureMode();
+        inWorld = false;
+        origin = box.Offset;
+        clips.Clear();
+        ApplyClip();
+
+        var tex = world.Texture;
+        // Render textures are stored upside down: a negative source height flips them back.
+        var src = new Rectangle(0, 0, tex.Width, -tex.Height);
+        var dst = new Rectangle(box.Offset.X, box.Offset.Y, box.Width, box.Height);
+        bool fx = shader != null && (effects.Bloom || effects.Vignette);
+        if (fx)
+        {
+            shader!.Apply(effects, tex.Width, tex.Height);
+            RL.BeginShaderMode(shader.Shader);
+        }
+        RL.DrawTexturePro(tex, src, dst, Vector2.Zero, 0, RColor.White);
+        if (fx) RL.EndShaderMode();
+    }
+
+    private void EnsureWorldTexture()
+    {
+        if (hasWorld && world.Texture.Width == box.Width && world.Texture.Height == box.Height) return;
+        if (hasWorld) RL.UnloadRenderTexture(world);
+        world = RL.LoadRenderTexture(box.Width, box.Height);
+        RL.SetTextureFilter(world.Texture, TextureFilter.Bilinear);
+        hasWorld = true;
+    }
+
+    // ---- shapes ----
+
+    public void FillRect(RectF rect, Color color)
+    {
+        if (color.A == 0) return;
+        RL.DrawRectangleRec(R(rect), C(color));
+    }
+
+    public void FillRectGradient(RectF rect, Color top, Color bottom)
+    {
+        if (top.A == 0 && bottom.A == 0) return;
+        RColor t = C(top), b = C(bottom);
+        // raylib's vertex order here is top-left, bottom-left, bottom-right, top-right.
+        RL.DrawRectangleGradientEx(R(rect), t, b, b, t);
+    }
+
+    public void FillRoundedRect(RectF rect, float radius, Color color)
+    {
+        if (color.A == 0) return;
+        var r = R(rect);
+        float rr = Roundness(r, radius * scale);
+        if (rr <= 0) RL.DrawRectangleRec(r, C(color));
+        else RL.DrawRectangleRounded(r, rr, 0, C(color));
+    }
+
+    public void StrokeRoundedRect(RectF rect, float radius, float thickness, Color color)
+    {
+        if (color.A == 0 || thickness <= 0) return;
+        float t = thickness * scale;
+        // raylib strokes outside the rectangle; inset by half so the line sits on the edge.
+        var r = R(rect);
+        r = new Rectangle(r.X + t / 2, r.Y + t / 2, MathF.Max(0, r.Width - t), MathF.Max(0, r.Height - t));
+        float rr = Roundness(r, MathF.Max(0, radius * scale - t / 2));
+        RL.DrawRectangleRoundedLinesEx(r, rr, 0, t, C(color));
+    }
+
+    public void FillCircle(Vector2 center, float radius, Color color)
+    {
+        if (color.A == 0 || radius <= 0) return;
+        RL.DrawCircleSector(P(center), radius * scale, 0, 360, 0, C(color));
+    }
+
+    public void StrokeCircle(Vector2 center, float radius, float thickness, Color color)
+    {
+        if (color.A == 0 || thickness <= 0) return;
+        float r = radius * scale, t = thickness * scale;
+        RL.DrawRing(P(center), MathF.Max(0, r - t / 2), r + t / 2, 0, 360, 0, C(color));
+    }
+
+    public void FillRing(Vector2 center, float innerRadius, float outerRadius, float startDeg, float endDeg, Color color)
+    {
+        if (color.A == 0 || outerRadius <= 0 || startDeg == endDeg) return;
+        RL.DrawRing(P(center), MathF.Max(0, innerRadius) * scale, outerRadius * scale, startDeg, endDeg, 0, C(color));
+    }
+
+    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+    {
+        if (color.A == 0) return;
+        RL.DrawTriangle(P(a), P(b), P(c), C(color));
+    }
+
+    public void FillPolygon(ReadOnlySpan<Vector2> pts, Color color)
+    {
+        if (color.A == 0 || pts.Length < 3) return;
+        if (points.Length < pts.Length) points = new Vector2[pts.Length * 2];
+        for (int i = 0; i < pts.Length; i++) points[i] = P(pts[i]);
+        fixed (Vector2* p = points) RL.DrawTriangleFan(p, pts.Length, C(color));
+    }
+
+    public void DrawLine(Vector2 a, Vector2 b, float thickness, Color color)
+    {
+        if (color.A == 0) return;
+        RL.DrawLineEx(P(a), P(b), MathF.Max(1f, thickness * scale), C(color));
+    }
+
+    public void DrawText(string text, Vector2 topLeft, float size, Color color)
+    {
+        if (color.A == 0 || text.Length == 0 || size <= 0) return;
+        var p = P(topLeft);
+        // Whole pixels keep the glyphs sharp.
+        font.Draw(text, new Vector2(MathF.Round(p.X), MathF.Round(p.Y)), size * scale, C(color));
+    }
+
+    // ---- clipping ----
+
+    public void PushClip(RectF rect)
+    {
+        var r = R(rect);
+        if (clips.Count > 0) r = Intersect(r, clips[^1]);
+        else if (!inWorld) r = Intersect(r, Viewport);
+        clips.Add(r);
+        ApplyClip();
+    }
+
+    public void PopClip()
+    {
+        if (clips.Count == 0) return;
+        clips.RemoveAt(clips.Count - 1);
+        ApplyClip();
+    }
+
+    private Rectangle Viewport => new(box.Offset.X, box.Offset.Y, box.Width, box.Height);
+
+    private void ApplyClip()
+    {
+        if (clips.Count == 0 && inWorld)
+        {
+            RL.EndScissorMode();
+            return;
+        }
+        // Outside the world layer, drawing never leaves the canvas area: the bars stay clean.
+        var r = clips.Count > 0 ? clips[^1] : Viewport;
+        int x = (int)MathF.Floor(r.X), y = (int)MathF.Floor(r.Y);
+        int w = Math.Max(0, (int)MathF.Ceiling(r.X + r.Width) - x), h = Math.Max(0, (int)MathF.Ceiling(r.Y + r.Height) - y);
+        RL.BeginScissorMode(x, y, w, h);
+    }
+
+    private static Rectangle Intersect(Rectangle a, Rectangle b)
+    {
+        float x0 = MathF.Max(a.X, b.X), y0 = MathF.Max(a.Y, b.Y);
+        float x1 = MathF.Min(a.X + a.Width, b.X + b.Width), y1 = MathF.Min(a.Y + a.Height, b.Y + b.Height);
+        return new Rectangle(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
+    }
+
+    // ---- mapping ----
+
+    private Vector2 P(Vector2 canvas) => origin + canvas * scale;
+    private Rectangle R(RectF r) => new(origin.X + r.X * scale, origin.Y + r.Y * scale, r.W * scale, r.H * scale);
+    private static RColor C(Color c) => new(c.R, c.G, c.B, c.A);
+
+    private static float Roundness(Rectangle r, float radiusPx)
+    {
+        float half = MathF.Min(r.Width, r.Height) / 2;
+        if (radiusPx <= 0 || half <= 0) return 0;
+        return Math.Clamp(radiusPx / half, 0f, 1f);
+    }
+
+    public void Dispose()
+    {
+        if (hasWorld) RL.UnloadRenderTexture(world);
+        hasWorld = false;
+    }
+}

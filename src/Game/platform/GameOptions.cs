@@ -1,0 +1,127 @@
+using System.Globalization;
+using ThirteenHands.Engine;
+using ThirteenHands.Platform;
+
+namespace AppDefines;
+
+/// <summary>A command line that cannot be run; the message says what is wrong.</summary>
+public sealed class GameOptionsException(string message) : Exception(message);
+
+/// <summary>What the executable was asked to do, from its command line.</summary>
+public sealed record GameOptions
+{
+    public const string Usage = """
+        Usage: ThirteenHands [options]
+          --data-dir DIR              where saves, preferences and the log are kept (default: the per-user data folder)
+          --lang en|ko                language of the texts (default: Korean when the system language is Korean)
+          --platform desktop|android  android simulates the phone-only paths
+          --seed N                    seed of the random source, to replay a game
+          --frames N                  quit after N frames
+          --headless                  run without a window (needs --frames)
+          --screenshot FILE           write the last frame as a PNG (window only)
+          --stage N                   the stage a stage battle starts with
+          --help                      show this text
+        """;
+
+    public string DataDir { get; init; } = Device.DefaultDataPath();
+    /// <summary>"en" or "ko".</summary>
+    public string Language { get; init; } = "en";
+    public DevicePlatform Platform { get; init; } = DevicePlatform.Desktop;
+    public int? Seed { get; init; }
+    public bool Headless { get; init; }
+    /// <summary>Frames to run before quitting; 0 runs until the window is closed or the game quits.</summary>
+    public int Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public int Stage { get; init; } = 1;
+    public bool ShowHelp { get; init; }
+
+    /// <summary>Reads a command line; the default language comes from the environment.</summary>
+    public static GameOptions Parse(IReadOnlyList<string> args, Func<string, string?> environment)
+    {
+        var o = new GameOptions { Language = SystemLanguage.Detect(environment) };
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? inline = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                inline = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+
+            string Value()
+            {
+                if (inline != null) return inline;
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new GameOptionsException($"{arg} needs a value.");
+                return args[++i];
+            }
+
+            void NoValue()
+            {
+                if (inline != null) throw new GameOptionsException($"{arg} takes no value.");
+            }
+
+            switch (arg)
+            {
+                case "--data-dir":
+                    var dir = Value();
+                    if (dir.Trim().Length == 0) throw new GameOptionsException("--data-dir needs a folder.");
+                    o = o with { DataDir = Path.GetFullPath(dir) };
+                    break;
+                case "--lang":
+                    o = o with { Language = Value() switch
+                    {
+                        "en" => "en",
+                        "ko" => "ko",
+                        var v => throw new GameOptionsException($"--lang must be en or ko, not '{v}'."),
+                    } };
+                    break;
+                case "--platform":
+                    o = o with { Platform = Value() switch
+                    {
+                        "desktop" => DevicePlatform.Desktop,
+                        "android" => DevicePlatform.Android,
+                        var v => throw new GameOptionsException($"--platform must be desktop or android, not '{v}'."),
+                    } };
+                    break;
+                case "--seed":
+                    o = o with { Seed = Int(arg, Value(), int.MinValue) };
+                    break;
+                case "--frames":
+                    o = o with { Frames = Int(arg, Value(), 1) };
+                    break;
+                case "--stage":
+                    o = o with { Stage = Int(arg, Value(), 0) };
+                    break;
+                case "--screenshot":
+                    var file = Value();
+                    if (file.Trim().Length == 0) throw new GameOptionsException("--screenshot needs a file name.");
+                    o = o with { Screenshot = Path.GetFullPath(file) };
+                    break;
+                case "--headless":
+                    NoValue();
+                    o = o with { Headless = true };
+                    break;
+                case "--help" or "-h":
+                    NoValue();
+                    o = o with { ShowHelp = true };
+                    break;
+                default:
+                    throw new GameOptionsException($"Unknown option '{args[i]}'.");
+            }
+        }
+        if (o.Headless && o.Frames == 0) throw new GameOptionsException("--headless needs --frames N.");
+        if (o.Headless && o.Screenshot != null) throw new GameOptionsException("--screenshot needs the window; drop --headless.");
+        return o;
+    }
+
+    private static int Int(string option, string text, int min)
+    {
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v))
+            throw new GameOptionsException($"{option} needs a whole number, not '{text}'.");
+        if (v < min) throw new GameOptionsException($"{option} must be at least {min}.");
+        return v;
+    }
+}

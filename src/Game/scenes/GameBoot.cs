@@ -1,0 +1,27 @@
+using AppDefines;
+using ThirteenHands.Engine;
+
+namespace ThirteenHands.Scenes;
+
+/// <summary>
+/// The game's one entry point, shared by the window, the headless run and the tests: applies the options to the
+/// device, registers every scene and loads the first. The host has already set up the data folder, the log, the
+/// preferences and the random seed.
+/// </summary>
+public static class GameBoot
+{
+    public const string FirstScene = PlaceholderScene.Name;
+
+    /// <summary>The options the game was started with (the stage battle reads <see cref="GameOptions.Stage"/>).</summary>
+    public static GameOptions Options { get; private set; } = new();
+
+    public static void Start(Runtime runtime, GameOptions options)
+    {
+        Options = options;
+        Device.Language = options.Language;
+        Device.Platform = options.Platform;
+        Time.TargetFrameRate = 50;
+        runtime.Scenes.Register(PlaceholderScene.Name, PlaceholderScene.Build);
+        runtime.Scenes.Load(FirstScene, runtime);
+    }
+}

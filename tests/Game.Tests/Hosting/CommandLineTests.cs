@@ -1,0 +1,89 @@
+using AppDefines;
+using ThirteenHands.Engine;
+using ThirteenHands.Platform;
+
+namespace ThirteenHands.Tests.Hosting;
+
+public sealed class CommandLineTests
+{
+    private static Func<string, string?> Env(params (string Name, string Value)[] vars) =>
+        name => vars.FirstOrDefault(v => v.Name == name).Value;
+
+    private static GameOptions Parse(params string[] args) => GameOptions.Parse(args, Env());
+
+    [Fact]
+    public void Options_are_read_in_both_spellings()
+    {
+        var o = Parse("--data-dir", "/tmp/th", "--lang", "ko", "--platform=android", "--seed", "-7",
+            "--frames", "120", "--screenshot", "shot.png", "--stage=0");
+        Assert.Equal("/tmp/th", o.DataDir);
+        Assert.Equal("ko", o.Language);
+        Assert.Equal(DevicePlatform.Android, o.Platform);
+        Assert.Equal(-7, o.Seed);
+        Assert.Equal(120, o.Frames);
+        Assert.Equal(Path.GetFullPath("shot.png"), o.Screenshot);
+        Assert.Equal(0, o.Stage);
+        Assert.False(o.Headless);
+
+        var d = Parse();
+        Assert.Equal(Device.DefaultDataPath(), d.DataDir);
+        Assert.Equal((DevicePlatform.Desktop, 1, 0, (int?)null), (d.Platform, d.Stage, d.Frames, d.Seed));
+        Assert.True(Parse("--headless", "--frames", "3").Headless);
+        Assert.True(Parse("--help").ShowHelp);
+    }
+
+    [Theory]
+    [InlineData("--lang", "fr")]
+    [InlineData("--platform", "ios")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--seed", "99999999999")]
+    [InlineData("--stage", "-1")]
+    [InlineData("--data-dir")]
+    [InlineData("--lang", "--headless")]
+    [InlineData("--headless")]
+    [InlineData("--headless", "--frames", "5", "--screenshot", "x.png")]
+    [InlineData("--headless=yes", "--frames", "5")]
+    [InlineData("--window")]
+    [InlineData("stray")]
+    public void Bad_command_lines_are_refused_with_a_reason(params string[] args)
+    {
+        var e = Assert.Throws<GameOptionsException>(() => Parse(args));
+        Assert.False(string.IsNullOrWhiteSpace(e.Message));
+    }
+
+    [Theory]
+    [InlineData("ko_KR.UTF-8", null, "ko")]
+    [InlineData("en_US.UTF-8", null, "en")]
+    [InlineData("C", "ko_KR.UTF-8", "en")] // LC_ALL wins over LANG
+    [InlineData(null, "ko", "ko")]
+    [InlineData(null, "kok_IN", "en")] // Konkani is not Korean
+    public void The_default_language_follows_the_locale_variables(string? lcAll, string? lang, string expected)
+    {
+        var vars = new List<(string, string)>();
+        if (lcAll != null) vars.Add(("LC_ALL", lcAll));
+        if (lang != null) vars.Add(("LANG", lang));
+        Assert.Equal(expected, SystemLanguage.Detect(Env(vars.ToArray())));
+        Assert.Equal(expected, GameOptions.Parse(Array.Empty<string>(), Env(vars.ToArray())).Language);
+        Assert.Equal("en", GameOptions.Parse(new[] { "--lang", "en" }, Env(vars.ToArray())).Language);
+    }
+
+    [Fact]
+    public void The_executable_runs_headless_and_refuses_a_bad_command_line()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "th-exe-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Assert.Equal(0, Program.Main(new[] { "--headless", "--frames", "30", "--data-dir", dir, "--seed", "1" }));
+            Assert.Equal(30, Time.FrameCount);
+            Assert.True(Log.Contains("Ran 30 frames headless"));
+            Assert.True(File.Exists(Path.Combine(dir, "log.txt")));
+            Assert.Equal(2, Program.Main(new[] { "--lang", "xx", "--data-dir", dir }));
+        }
+        finally
+        {
+            Log.CloseFile();
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+}
