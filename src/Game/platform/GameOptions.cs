@@ -34,6 +34,8 @@ public sealed record GameOptions
     public string? Screenshot { get; init; }
     public int Stage { get; init; } = 1;
     public bool ShowHelp { get; init; }
+    /// <summary>A developer demo to open (not in the usage text), e.g. "ads-rewarded".</summary>
+    public string? Demo { get; init; }
 
     /// <summary>Reads a command line; the default language comes from the environment.</summary>
     public static GameOptions Parse(IReadOnlyList<string> args, Func<string, string?> environment)
@@ -99,6 +101,9 @@ public sealed record GameOptions
                     var file = Value();
                     if (file.Trim().Length == 0) throw new GameOptionsException("--screenshot needs a file name.");
                     o = o with { Screenshot = Path.GetFullPath(file) };
+                    break;
+                case "--demo":
+                    o = o with { Demo = Value() };
                     break;
                 case "--headless":
                     NoValue();

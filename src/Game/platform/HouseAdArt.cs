@@ -30,12 +30,12 @@ internal static class HouseAdArt
     {
         string[] ranks = ["10", "J", "Q", "K", "A"];
         int[] suits = [1, 0, 1, 0, 0];
-        var pivot = new Vector2(rect.Center.X, rect.Bottom + rect.H * 0.15f);
-        float cardH = rect.H * 0.72f, cardW = cardH * 0.68f;
+        var pivot = new Vector2(rect.Center.X, rect.Bottom + rect.H * 0.45f);
+        float cardH = rect.H * 0.66f, cardW = cardH * 0.68f;
         for (int i = 0; i < 5; i++)
         {
-            float angle = (i - 2) * 14f * MathF.PI / 180f;
-            DrawCard(r, pivot, angle, rect.H * 0.62f, cardW, cardH, ranks[i], suits[i], tint);
+            float angle = (i - 2) * 15f * MathF.PI / 180f;
+            DrawCard(r, pivot, angle, rect.H * 0.92f, cardW, cardH, ranks[i], suits[i], tint);
         }
     });
 
@@ -98,9 +98,11 @@ internal static class HouseAdArt
         r.FillPolygon(face, new Color(252, 250, 244).Tinted(tint));
         var ink = (suit is 1 or 2 ? CardRed : CardBlack).Tinted(tint);
         DrawSuit(r, centre, w * 0.5f, suit, ink);
-        var corner = centre + dir * (h * 0.36f) - right * (w * 0.3f);
-        float size = h * 0.16f;
+        // The corner index sits on the left, the part of each card the next one leaves visible.
+        var corner = centre + dir * (h * 0.36f) - right * (w * 0.32f);
+        float size = h * 0.15f;
         r.DrawText(rank, corner - new Vector2(size * 0.3f * rank.Length, size / 2), size, ink);
+        DrawSuit(r, centre + dir * (h * 0.2f) - right * (w * 0.32f), size * 0.8f, suit, ink);
     }
 
     private static void Corners(Span<Vector2> into, Vector2 c, Vector2 right, Vector2 up, float hw, float hh)

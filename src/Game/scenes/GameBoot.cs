@@ -23,5 +23,12 @@ public static class GameBoot
         Time.TargetFrameRate = 50;
         runtime.Scenes.Register(PlaceholderScene.Name, PlaceholderScene.Build);
         runtime.Scenes.Load(FirstScene, runtime);
+        if (options.Demo != null) StartDemo(options.Demo);
+    }
+
+    private static void StartDemo(string demo)
+    {
+        if (HouseAdDemo.Modes.Contains(demo)) HouseAdDemo.Start(demo);
+        else Log.Write($"Unknown demo '{demo}'; known: {string.Join(", ", HouseAdDemo.Modes)}");
     }
 }
