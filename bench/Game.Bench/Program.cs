@@ -4,5 +4,15 @@ namespace ThirteenHands.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static void Main(string[] args)
+    {
+        // A quick figure without the harness: "frame-alloc [frames]".
+        if (args.Length > 0 && args[0] == "frame-alloc")
+        {
+            int frames = args.Length > 1 && int.TryParse(args[1], out var n) && n > 0 ? n : 10_000;
+            Console.WriteLine($"steady frame: {FrameBench.MeasureBytesPerFrame(frames):0.###} bytes allocated per frame over {frames} frames");
+            return;
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }
