@@ -2,9 +2,9 @@ namespace ThirteenHands.Engine;
 
 /// <summary>
 /// The scene-graph runtime: owns every live object and runs one frame at a time. A frame is:
-/// input events → fixed 50 Hz steps that are due → Start/Update of every active behaviour → delayed calls and
-/// sequence steps that are due → tweens and animation players → LateUpdate (camera) → a scene load asked for
-/// during the frame → (the host draws).
+/// input events → fixed 50 Hz steps that are due → Start/Update of every active behaviour (animation players
+/// advance in theirs) → delayed calls and sequence steps that are due → tweens → LateUpdate (camera) → audio
+/// bookkeeping → a scene load asked for during the frame → (the host draws).
 /// </summary>
 public sealed class Runtime
 {
