@@ -20,6 +20,8 @@ public sealed class DigitSprite(string name, float aspect, Action<IRenderer, Rec
 public static class DigitSprites
 {
     public const float DigitAspect = 0.62f;
+    /// <summary>The one is a single bar with a flag: it takes less room, as in a proportional font.</summary>
+    public const float OneAspect = 0.4f;
 
     private static readonly Color Rim = new(92, 52, 8);
     private static readonly Color Gold = new(255, 202, 58);
@@ -33,7 +35,9 @@ public static class DigitSprites
 
     /// <summary>Sprite of digit d at index d.</summary>
     public static DigitSprite[] Digits => digits ??= Enumerable.Range(0, 10)
-        .Select(d => new DigitSprite("digit_" + d, DigitAspect, (r, rect, tint) => DrawDigit(r, rect, tint, Segments[d])))
+        .Select(d => d == 1
+            ? new DigitSprite("digit_1", OneAspect, DrawOne)
+            : new DigitSprite("digit_" + d, DigitAspect, (r, rect, tint) => DrawDigit(r, rect, tint, Segments[d])))
         .ToArray();
 
     public static DigitSprite Comma => comma ??= new DigitSprite("digit_comma", 0.3f, DrawComma);
@@ -51,32 +55,66 @@ public static class DigitSprites
     private static void DrawDigit(IRenderer r, RectF rect, Color tint, string segments)
     {
         var box = Fit(rect, DigitAspect);
-        float t = box.W * 0.24f;         // stroke thickness
-        float rim = t * 0.22f;
-        float gap = t * 0.62f;
-        float left = box.X + t / 2 + rim, right = box.Right - t / 2 - rim;
-        float top = box.Y + t / 2 + rim, bottom = box.Bottom - t / 2 - rim, mid = (top + bottom) / 2;
-        // Italic lean for a livelier look.
-        float lean = box.W * 0.08f;
-        Vector2 P(float x, float y) => new(x + lean * (mid - y) / (mid - top), y);
-
+        var g = new Geometry(box, box.W);
         var segs = new List<(Vector2 a, Vector2 b)>();
         foreach (char s in segments)
         {
             segs.Add(s switch
             {
-                'a' => (P(left + gap, top), P(right - gap, top)),
-                'b' => (P(right, top + gap), P(right, mid - gap)),
-                'c' => (P(right, mid + gap), P(right, bottom - gap)),
-                'd' => (P(left + gap, bottom), P(right - gap, bottom)),
-                'e' => (P(left, mid + gap), P(left, bottom - gap)),
-                'f' => (P(left, top + gap), P(left, mid - gap)),
-                _ => (P(left + gap, mid), P(right - gap, mid)),
+                'a' => (g.P(g.Left + g.Gap, g.Top), g.P(g.Right - g.Gap, g.Top)),
+                'b' => (g.P(g.Right, g.Top + g.Gap), g.P(g.Right, g.Mid - g.Gap)),
+                'c' => (g.P(g.Right, g.Mid + g.Gap), g.P(g.Right, g.Bottom - g.Gap)),
+                'd' => (g.P(g.Left + g.Gap, g.Bottom), g.P(g.Right - g.Gap, g.Bottom)),
+                'e' => (g.P(g.Left, g.Mid + g.Gap), g.P(g.Left, g.Bottom - g.Gap)),
+                'f' => (g.P(g.Left, g.Top + g.Gap), g.P(g.Left, g.Mid - g.Gap)),
+                _ => (g.P(g.Left + g.Gap, g.Mid), g.P(g.Right - g.Gap, g.Mid)),
             });
         }
+        Strokes(r, segs, g.T, tint);
+    }
+
+    private static void DrawOne(IRenderer r, RectF rect, Color tint)
+    {
+        var box = Fit(rect, OneAspect);
+        // Same stroke weight as the other digits, whose box is wider.
+        var g = new Geometry(box, box.H * DigitAspect);
+        float x = box.X + box.W * 0.62f;
+        var segs = new List<(Vector2 a, Vector2 b)>
+        {
+            (g.P(x, g.Top + g.Gap), g.P(x, g.Bottom - g.Gap)),
+            (g.P(x - g.T * 0.1f, g.Top + g.Gap), g.P(x - g.T * 1.5f, g.Top + g.T * 1.1f)),
+        };
+        Strokes(r, segs, g.T, tint);
+    }
+
+    /// <summary>Rim under everything first, then the gold, then the glint: touching strokes merge into one glyph.</summary>
+    private static void Strokes(IRenderer r, List<(Vector2 a, Vector2 b)> segs, float t, Color tint)
+    {
+        float rim = t * 0.22f;
         foreach (var (a, b) in segs) Bar(r, a, b, t + 2 * rim, Rim.Tinted(tint));
         foreach (var (a, b) in segs) Bar(r, a, b, t, Gold.Tinted(tint));
         foreach (var (a, b) in segs) Glare(r, a, b, t, Glint.Tinted(tint));
+    }
+
+    /// <summary>The frame of a glyph: stroke weight, the centre lines of its edges and a slight italic lean.</summary>
+    private readonly struct Geometry
+    {
+        public readonly float T, Gap, Left, Right, Top, Bottom, Mid, Lean;
+
+        public Geometry(RectF box, float digitWidth)
+        {
+            T = digitWidth * 0.25f;
+            float rim = T * 0.22f;
+            Gap = T * 0.08f;
+            Left = box.X + T / 2 + rim;
+            Right = box.Right - T / 2 - rim;
+            Top = box.Y + T / 2 + rim;
+            Bottom = box.Bottom - T / 2 - rim;
+            Mid = (Top + Bottom) / 2;
+            Lean = digitWidth * 0.07f;
+        }
+
+        public Vector2 P(float x, float y) => new(x + Lean * (Mid - y) / (Mid - Top), y);
     }
 
     private static void DrawComma(IRenderer r, RectF rect, Color tint)

@@ -141,10 +141,16 @@ internal sealed class SoundSynth
             case Wave.Sine:
                 return MathF.Sin(x);
             case Wave.Triangle:
-                return 1f - 4f * MathF.Abs(p - 0.5f);
+                // Shifted a quarter turn so the wave starts at zero, like the sine: no click.
+                return 1f - 4f * MathF.Abs((p + 0.25f) % 1f - 0.5f);
             case Wave.Bell:
-                // Inharmonic partials give a struck, glassy colour.
-                return 0.7f * MathF.Sin(x) + 0.2f * MathF.Sin(2.76f * x) + 0.1f * MathF.Sin(5.4f * x);
+            {
+                // Inharmonic partials give a struck, glassy colour; those past the Nyquist limit would alias.
+                float sum = 0.7f * MathF.Sin(x);
+                if (2.76f * f < Nyquist) sum += 0.2f * MathF.Sin(2.76f * x);
+                if (5.4f * f < Nyquist) sum += 0.1f * MathF.Sin(5.4f * x);
+                return sum;
+            }
             case Wave.Square:
             {
                 float sum = 0;

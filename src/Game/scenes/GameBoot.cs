@@ -29,6 +29,12 @@ public static class GameBoot
     private static void StartDemo(string demo)
     {
         if (HouseAdDemo.Modes.Contains(demo)) HouseAdDemo.Start(demo);
-        else Log.Write($"Unknown demo '{demo}'; known: {string.Join(", ", HouseAdDemo.Modes)}");
+        else if (DemoScenes.Kinds.Contains(demo))
+        {
+            var runtime = Runtime.Current;
+            runtime.Scenes.Register(DemoScenes.Name, DemoScenes.Builder(demo));
+            runtime.Scenes.Load(DemoScenes.Name, runtime);
+        }
+        else Log.Write($"Unknown demo '{demo}'; known: {string.Join(", ", HouseAdDemo.Modes.Concat(DemoScenes.Kinds))}");
     }
 }
