@@ -59,7 +59,7 @@ public sealed class ImgNumFontTests : IDisposable
         float width = rects.Sum(r => r.W) + 4 * (rects.Count - 1);
         Assert.Equal(width, font.GetComponent<UIRect>()!.SizeDelta.X, 3);
         Assert.Equal(360, rects[0].X + width / 2, 3);
-        if (withComma) Assert.True(rects[1].W < rects[0].W / 1.5f, "the comma is narrower than a digit");
+        if (withComma) Assert.True(rects[1].W < rects[2].W / 1.5f, "the comma is narrower than a digit");
     }
 
     [Fact]
