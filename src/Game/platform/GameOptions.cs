@@ -18,7 +18,7 @@ public sealed record GameOptions
           --seed N                    seed of the random source, to replay a game
           --frames N                  quit after N frames
           --headless                  run without a window (needs --frames)
-          --screenshot FILE           write the last frame as a PNG (window only)
+          --screenshot FILE           write the last frame as a PNG (window only, with --frames)
           --stage N                   the stage a stage battle starts with
           --help                      show this text
         """;
@@ -119,6 +119,7 @@ public sealed record GameOptions
         }
         if (o.Headless && o.Frames == 0) throw new GameOptionsException("--headless needs --frames N.");
         if (o.Headless && o.Screenshot != null) throw new GameOptionsException("--screenshot needs the window; drop --headless.");
+        if (o.Screenshot != null && o.Frames == 0) throw new GameOptionsException("--screenshot needs --frames N: the frame to capture.");
         return o;
     }
 

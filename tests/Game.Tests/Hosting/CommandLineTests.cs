@@ -44,6 +44,7 @@ public sealed class CommandLineTests
     [InlineData("--headless")]
     [InlineData("--headless", "--frames", "5", "--screenshot", "x.png")]
     [InlineData("--headless=yes", "--frames", "5")]
+    [InlineData("--screenshot", "x.png")]
     [InlineData("--window")]
     [InlineData("stray")]
     public void Bad_command_lines_are_refused_with_a_reason(params string[] args)
