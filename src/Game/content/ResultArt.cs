@@ -11,8 +11,8 @@ public static class ResultArt
     public static readonly Color GoldDark = new(196, 118, 20);
     public static readonly Color Ink = new(52, 34, 18);
 
-    /// <summary>A rounded face with an edge and a vertical gradient, lit from the top.</summary>
-    public static ISprite Face(Color top, Color bottom, Color edge, float radius, float edgeWidth = 4) =>
+    /// <summary>A rounded face with an edge and a vertical gradient, lit from the top; buttons add a glassy gloss.</summary>
+    public static ISprite Face(Color top, Color bottom, Color edge, float radius, float edgeWidth = 4, bool gloss = true) =>
         new DrawnSprite("face", (r, rect, tint) =>
         {
             float rad = MathF.Min(radius, MathF.Min(rect.W, rect.H) / 2);
@@ -25,9 +25,9 @@ public static class ResultArt
             r.FillRoundedRect(new RectF(inner.X, inner.Y, inner.W, MathF.Min(inner.H, ir * 2 + 2)), ir, t);
             if (inner.H > ir * 2)
                 r.FillRectGradient(new RectF(inner.X, inner.Y + ir, inner.W, inner.H - ir * 2), t, b);
-            // A soft gloss on the upper part.
-            var gloss = new Color(255, 255, 255, 26).Tinted(tint);
-            r.FillRoundedRect(new RectF(inner.X + ir * 0.5f, inner.Y + 3, inner.W - ir, MathF.Max(2, inner.H * 0.36f)), ir * 0.8f, gloss);
+            if (!gloss) return;
+            var shine = new Color(255, 255, 255, 26).Tinted(tint);
+            r.FillRoundedRect(new RectF(inner.X + ir * 0.5f, inner.Y + 3, inner.W - ir, MathF.Max(2, inner.H * 0.36f)), ir * 0.8f, shine);
         });
 
     /// <summary>A title ribbon: a band with notched tails folded behind it.</summary>
@@ -121,6 +121,18 @@ public static class ResultArt
             r.FillTriangle(c + side, c - side, c + dir * R, ray);
         }
         r.FillCircle(c, R * 0.45f, new Color(255, 250, 210, 90).Tinted(tint));
+    });
+
+    /// <summary>A soft warm light that fades out toward its edge.</summary>
+    public static readonly ISprite Glow = new DrawnSprite("glow", (r, rect, tint) =>
+    {
+        var c = rect.Center;
+        float R = MathF.Min(rect.W, rect.H) * 0.5f;
+        for (int i = 0; i < 20; i++)
+        {
+            float k = 1f - i / 20f;
+            r.FillCircle(c, R * k, new Color(255, 214, 120, 4).Tinted(tint));
+        }
     });
 
     /// <summary>A gold coin with a rim and a shine.</summary>

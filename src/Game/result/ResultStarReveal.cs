@@ -60,7 +60,7 @@ public sealed class ResultStarReveal : Behaviour, IAnimationKeyReceiver
         var shine = i < Shines.Count ? Shines[i] : null;
         if (shine == null) return;
         float u = Math.Clamp(age / ShineTime, 0f, 1f);
-        float grow = 0.6f + 1.0f * Easing.Apply(Ease.OutQuad, u);
+        float grow = 0.5f + 0.7f * Easing.Apply(Ease.OutQuad, u);
         shine.Transform.LocalScale = new Vector3(grow, grow, 1);
         shine.Color = shine.Color.WithAlpha(1f - u);
     }

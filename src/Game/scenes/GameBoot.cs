@@ -29,12 +29,13 @@ public static class GameBoot
     private static void StartDemo(string demo)
     {
         if (HouseAdDemo.Modes.Contains(demo)) HouseAdDemo.Start(demo);
+        else if (ResultDemo.Modes.Contains(demo)) ResultDemo.Start(demo);
         else if (DemoScenes.Kinds.Contains(demo))
         {
             var runtime = Runtime.Current;
             runtime.Scenes.Register(DemoScenes.Name, DemoScenes.Builder(demo));
             runtime.Scenes.Load(DemoScenes.Name, runtime);
         }
-        else Log.Write($"Unknown demo '{demo}'; known: {string.Join(", ", HouseAdDemo.Modes.Concat(DemoScenes.Kinds))}");
+        else Log.Write($"Unknown demo '{demo}'; known: {string.Join(", ", HouseAdDemo.Modes.Concat(ResultDemo.Modes).Concat(DemoScenes.Kinds))}");
     }
 }

@@ -21,7 +21,7 @@ public static class ResultScreenLayout
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 0f);
-    private static readonly Vector2 PanelSize = new(624, 800);
+    private static readonly Vector2 PanelSize = new(624, 772);
     private static readonly Vector2 PanelOffset = new(0, -10);
 
     private static readonly Color Dim = new(4, 6, 18, 185);
@@ -97,6 +97,7 @@ public static class ResultScreenLayout
             .Key(0f, ResultStarReveal.KeyFor(0)).Key(0.3f, ResultStarReveal.KeyFor(1)).Key(0.6f, ResultStarReveal.KeyFor(2));
         mgr.Ani_Star = ani;
 
+        Picture(row, "glow", ResultArt.Glow, 40);
         // Left, middle (larger and raised), right.
         (Vector2 Pos, float Size)[] slots = [(new(-178, 22), 150), (new(0, -8), 196), (new(178, 22), 150)];
         for (int i = 0; i < slots.Length; i++)
@@ -119,7 +120,7 @@ public static class ResultScreenLayout
         var turn = InfoStrip(pan.Transform, "row_turn", 395, L("Turns", "턴"), null);
         mgr.lblAni_turnWin = AnimatedValue(turn, "lblAni_turnWin", Value);
 
-        var buttons = ButtonRow(pan.Transform, 690);
+        var buttons = ButtonRow(pan.Transform, 668);
         TileButton(buttons, "btn_home", L("Home", "홈"), ResultArt.IconHome, Slate);
         TileButton(buttons, "btn_regame", L("Retry", "다시"), ResultArt.IconRetry, Blue);
         var next = WideButton(buttons, "btn_next", L("NEXT", "다음"), ResultArt.IconNext, Green, new Vector2(260, 108), iconAfter: true);
@@ -146,11 +147,11 @@ public static class ResultScreenLayout
         mgr.lbl_loseInfo.LineSpacing = 1.3f;
 
         var revive = WideButton(pan.Transform, "btn_revive", L("Revive", "Revive"), ResultArt.IconVideo, Orange, new Vector2(420, 108));
-        revive.GameObject.GetRequired<UIRect>().Place(Top, new Vector2(0, 572), new Vector2(420, 108));
+        revive.GameObject.GetRequired<UIRect>().Place(Top, new Vector2(0, 556), new Vector2(420, 108));
         mgr.btn_revive = revive;
         mgr.lbl_revive = CaptionOf(revive);
 
-        var buttons = ButtonRow(pan.Transform, 704);
+        var buttons = ButtonRow(pan.Transform, 676);
         var tuto = TileButton(buttons, "btn_tuto", L("Guide", "튜토리얼"), ResultArt.IconBook, Violet);
         tuto.GameObject.SetActive(false);
         mgr.Obj_BtnTuto = tuto.GameObject;
@@ -163,6 +164,10 @@ public static class ResultScreenLayout
     {
         var pan = Panel(screen, "Pan_Infinity", L("INFINITY CHALLENGE", "무한 도전"), Violet);
 
+        var glow = Node(pan.Transform, "glow");
+        glow.GetRequired<UIRect>().Place(Top, new Vector2(0, 250), new Vector2(520, 300));
+        glow.AddComponent<Image>().Sprite = ResultArt.Glow;
+        glow.GetRequired<Image>().RaycastTarget = false;
         var icon = Node(pan.Transform, "icon_hunt");
         icon.GetRequired<UIRect>().Place(Top, new Vector2(0, 160), new Vector2(110, 110));
         icon.AddComponent<Image>().Sprite = ResultArt.IconSwords;
@@ -171,7 +176,7 @@ public static class ResultScreenLayout
         var count = Text(pan.Transform, "lbl_infinityMob", "", 96, ResultArt.GoldLight, Top, new Vector2(0, 330), new Vector2(500, 120));
         mgr.lbl_infinityMob = count.GameObject.AddComponent<TextAniCtr>();
 
-        var buttons = ButtonRow(pan.Transform, 690);
+        var buttons = ButtonRow(pan.Transform, 668);
         TileButton(buttons, "btn_home", L("Home", "홈"), ResultArt.IconHome, Slate);
         var dubble = WideButton(buttons, DoubleGoldName, L("Gold x2", "골드 2배"), ResultArt.IconVideo, Orange, new Vector2(330, 108));
         dubble.OnClick += mgr.ClickedDubbleGold;
@@ -214,7 +219,7 @@ public static class ResultScreenLayout
         var face = Node(pan.Transform, "face");
         face.GetRequired<UIRect>().Stretch();
         // The panel takes touches that miss its buttons, like the dim around it.
-        face.AddComponent<Image>().Sprite = ResultArt.Face(PanelTop, PanelBottom, PanelEdge, 36, 5);
+        face.AddComponent<Image>().Sprite = ResultArt.Face(PanelTop, PanelBottom, PanelEdge, 36, 5, gloss: false);
 
         var line = Node(pan.Transform, "inner_line");
         line.GetRequired<UIRect>().Stretch(14, 14, 14, 14);
@@ -293,17 +298,16 @@ public static class ResultScreenLayout
         return b;
     }
 
-    /// <summary>A wide button: icon and a large caption side by side.</summary>
+    /// <summary>A wide button: an icon near one end and a large caption centred in the rest (captions change with the language).</summary>
     private static Button WideButton(Transform parent, string name, string caption, ISprite icon, (Color Top, Color Bottom) colors,
         Vector2 size, bool iconAfter = false)
     {
         var b = ButtonShell(parent, name, size, colors, out var face);
-        var label = Text(face, "caption", caption, 40, Color.White, Centre, new Vector2(iconAfter ? -22 : 26, 0), new Vector2(size.X - 90, 70));
+        float side = iconAfter ? 1 : -1;
+        var label = Text(face, "caption", caption, 40, Color.White, Centre, new Vector2(-side * 28, 0), new Vector2(size.X - 120, 70));
         label.GameObject.Name = "lbl_" + name;
         var ic = Node(face, "icon");
-        float w = TextMetrics.Measure(caption, 40).X;
-        float ix = iconAfter ? -22 + w / 2 + 34 : 26 - w / 2 - 38;
-        ic.GetRequired<UIRect>().Place(Centre, new Vector2(ix, 0), new Vector2(48, 48));
+        ic.GetRequired<UIRect>().Place(Centre, new Vector2(side * MathF.Min(size.X / 2 - 56, 120), 0), new Vector2(48, 48));
         ic.AddComponent<Image>().Sprite = icon;
         ic.GetRequired<Image>().RaycastTarget = false;
         return b;
