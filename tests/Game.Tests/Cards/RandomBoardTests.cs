@@ -80,6 +80,39 @@ public class RandomBoardTests
     }
 
     [Fact]
+    public void FastPathAgreesOnBoardsBuiltAroundEveryStrongHand()
+    {
+        // Random boards seldom hold full houses, quads or straight flushes in the five-card rows,
+        // so every such hand is dealt into the middle and into the bottom row of an otherwise random board.
+        var random = new Random(11);
+        int boards = 0;
+        var hand = new int[5];
+        for (hand[0] = 0; hand[0] < 52; hand[0]++)
+        for (hand[1] = hand[0] + 1; hand[1] < 52; hand[1]++)
+        for (hand[2] = hand[1] + 1; hand[2] < 52; hand[2]++)
+        for (hand[3] = hand[2] + 1; hand[3] < 52; hand[3]++)
+        for (hand[4] = hand[3] + 1; hand[4] < 52; hand[4]++)
+        {
+            if (FastBoardEvaluator.CategoryOf(FastBoardEvaluator.HandPoint(hand)) < Jokbo.FullHouse)
+                continue;
+            int[] rest = Enumerable.Range(0, 52).Except(hand).OrderBy(_ => random.Next()).Take(8).ToArray();
+            int[][] built =
+            {
+                rest[..3].Concat(hand).Concat(rest[3..]).ToArray(),
+                rest.Concat(hand).ToArray(),
+            };
+            foreach (int[] board in built)
+            {
+                boards++;
+                BoardVerdict verdict = FastBoardEvaluator.Evaluate(board);
+                if (!verdict.AgreesWith(rank.GetTotalHandRankOneArray(board)))
+                    Assert.Fail($"board {string.Join(",", board)}: fast {verdict}");
+            }
+        }
+        Assert.Equal(2 * (3_744 + 624 + 36 + 4), boards);
+    }
+
+    [Fact]
     public void RandomDragonsAreSpecialWhereverTheCardsLie()
     {
         var random = new Random(99);

@@ -1,6 +1,8 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace ThirteenHands.Cards;
 
@@ -10,69 +12,73 @@ namespace ThirteenHands.Cards;
 /// made-card lists.
 /// </summary>
 /// <remarks>
-/// A hand is held as a 52-bit "rank-major" set: card of number index r (number − 2) and suit s is bit
-/// 4r + s, so each number owns one nibble. Nibble popcounts give the pairs, the highest interesting
-/// nibble gives the lead number and the lowest bit in that nibble its best suit.
+/// Each hand is held two ways. As a 52-bit "rank-major" set, where the card of number index r
+/// (number − 2) and suit s is bit 4r + s: each number owns a nibble, nibble popcounts give the pairs and
+/// the lowest bit of a nibble is that number's best suit. And as a 13-bit set of the numbers it holds,
+/// which indexes the table of runs.
 /// </remarks>
 public static class FastBoardEvaluator
 {
     private const ulong NibbleLow = 0x1111111111111UL; // bit 4r for the 13 numbers
-    private const ulong NibbleHigh = NibbleLow << 3;
-    private const ulong StraightRun = 0x11111UL;
-    private const ulong WheelRanks = 0x1000000001111UL; // A, 5, 4, 3, 2
-    private const ulong RoyalRanks = 0x1111100000000UL; // A, K, Q, J, 10
+    private const ulong NibbleHigh = NibbleLow << 3;   // bit 4r + 3: where the count tests leave their marks
+    private const uint AllNumbers = (1u << 13) - 1;
     private const int PointsPerCategory = 10000;
 
-    private const int StraightBit = 1 << 5;
-    private const int FlushBit = 1 << 6;
-    private const int RoyalBit = 1 << 7;
+    // Card tables take any index clamped to 0 … 63; 52 … 63 carry no bit, so an index outside the deck
+    // and a repeated card both leave the board with fewer than 13 cards.
+    private const uint LastSlot = 63;
+
+    private const int RunFlag = 1;
+    private const int FlushFlag = 2;
+    private const int AceKingRunFlag = 4;
 
     private static readonly ulong[] RankMajorBit = BuildRankMajorBits();
-
-    // Five-card category by (distinct numbers × 4 + paired numbers) and the straight, flush and royal bits.
-    private static readonly byte[] FiveCardCategory = BuildFiveCardCategories();
+    private static readonly uint[] NumberBit = BuildNumberBits();
+    private static readonly byte[] RunFlags = BuildRunFlags();
+    private static readonly int[] FiveCardBase = BuildFiveCardBases();
 
     /// <summary>Judges 13 card indices in place order. Refuses anything but 13 distinct indices 0 … 51.</summary>
     public static BoardVerdict Evaluate(ReadOnlySpan<int> board)
     {
         if (board.Length != BoardGuard.BoardSize)
-            throw new ArgumentException($"A board needs exactly {BoardGuard.BoardSize} card indices; got {board.Length}.", nameof(board));
+            ThrowWrongLength(board.Length);
 
-        ref int places = ref MemoryMarshal.GetReference(board);
-        int outOfRange = 0;
-        for (int i = 0; i < BoardGuard.BoardSize; i++)
-        {
-            int card = Unsafe.Add(ref places, i);
-            outOfRange |= card | (BoardGuard.DeckSize - 1 - card); // negative when outside 0 … 51
-        }
-        if (outOfRange < 0)
-            throw OutOfRange(board);
+        ref int place = ref MemoryMarshal.GetReference(board);
+        ref ulong rankMajor = ref MemoryMarshal.GetArrayDataReference(RankMajorBit);
+        ref uint numberBit = ref MemoryMarshal.GetArrayDataReference(NumberBit);
 
-        ref ulong bits = ref MemoryMarshal.GetArrayDataReference(RankMajorBit);
-        ulong top = Unsafe.Add(ref bits, places)
-            | Unsafe.Add(ref bits, Unsafe.Add(ref places, 1))
-            | Unsafe.Add(ref bits, Unsafe.Add(ref places, 2));
-        ulong middle = Unsafe.Add(ref bits, Unsafe.Add(ref places, 3))
-            | Unsafe.Add(ref bits, Unsafe.Add(ref places, 4))
-            | Unsafe.Add(ref bits, Unsafe.Add(ref places, 5))
-            | Unsafe.Add(ref bits, Unsafe.Add(ref places, 6))
-            | Unsafe.Add(ref bits, Unsafe.Add(ref places, 7));
-        ulong bottom = Unsafe.Add(ref bits, Unsafe.Add(ref places, 8))
-            | Unsafe.Add(ref bits, Unsafe.Add(ref places, 9))
-            | Unsafe.Add(ref bits, Unsafe.Add(ref places, 10))
-            | Unsafe.Add(ref bits, Unsafe.Add(ref places, 11))
-            | Unsafe.Add(ref bits, Unsafe.Add(ref places, 12));
+        uint i0 = Slot(place), i1 = Slot(Unsafe.Add(ref place, 1)), i2 = Slot(Unsafe.Add(ref place, 2));
+        uint n0 = Unsafe.Add(ref numberBit, i0), n1 = Unsafe.Add(ref numberBit, i1), n2 = Unsafe.Add(ref numberBit, i2);
+        ulong top = Unsafe.Add(ref rankMajor, i0) | Unsafe.Add(ref rankMajor, i1) | Unsafe.Add(ref rankMajor, i2);
+        uint topNumbers = n0 | n1 | n2;
+        uint topOdd = n0 ^ n1 ^ n2;
 
-        ulong all = top | middle | bottom;
-        if (BitOperations.PopCount(all) != BoardGuard.BoardSize)
-            throw Repeated(board);
+        ulong middle = 0, bottom = 0;
+        uint middleNumbers = 0, bottomNumbers = 0;
+        AddCard(Unsafe.Add(ref place, 3), ref middle, ref middleNumbers);
+        AddCard(Unsafe.Add(ref place, 4), ref middle, ref middleNumbers);
+        AddCard(Unsafe.Add(ref place, 5), ref middle, ref middleNumbers);
+        AddCard(Unsafe.Add(ref place, 6), ref middle, ref middleNumbers);
+        AddCard(Unsafe.Add(ref place, 7), ref middle, ref middleNumbers);
+        AddCard(Unsafe.Add(ref place, 8), ref bottom, ref bottomNumbers);
+        AddCard(Unsafe.Add(ref place, 9), ref bottom, ref bottomNumbers);
+        AddCard(Unsafe.Add(ref place, 10), ref bottom, ref bottomNumbers);
+        AddCard(Unsafe.Add(ref place, 11), ref bottom, ref bottomNumbers);
+        AddCard(Unsafe.Add(ref place, 12), ref bottom, ref bottomNumbers);
 
-        if (((all | all >> 1 | all >> 2 | all >> 3) & NibbleLow) == NibbleLow)
-            return Special(all);
+        if (BitOperations.PopCount(top | middle | bottom) != BoardGuard.BoardSize)
+            ThrowBadBoard(board);
+        if ((topNumbers | middleNumbers | bottomNumbers) == AllNumbers)
+            return Special(top | middle | bottom);
 
-        int topPoint = ThreeCardPoint(top);
-        int middlePoint = FiveCardPoint(middle);
-        int bottomPoint = FiveCardPoint(bottom);
+        // The two five-card hands are counted side by side in one vector.
+        Vector128<ulong> pair = Vector128.Create(middle, bottom);
+        Vector128<ulong> counts = NibbleCounts(pair);
+        Vector128<ulong> once = AtLeast(counts, 1), twice = AtLeast(counts, 2), thrice = AtLeast(counts, 3);
+
+        int topPoint = ThreeCardPoint(top, topNumbers, topOdd);
+        int middlePoint = FiveCardPoint(middle, middleNumbers, once.ToScalar(), twice.ToScalar(), thrice.ToScalar());
+        int bottomPoint = FiveCardPoint(bottom, bottomNumbers, once.GetElement(1), twice.GetElement(1), thrice.GetElement(1));
 
         // Either broken comparison involves the middle hand: masks 0b011, 0b110, 0b111.
         int badMask = (topPoint > middlePoint ? 0b011 : 0) | (middlePoint > bottomPoint ? 0b110 : 0);
@@ -89,15 +95,22 @@ public static class FastBoardEvaluator
         if (hand.Length != 3 && hand.Length != 5)
             throw new ArgumentException($"A hand has 3 or 5 cards; got {hand.Length}.", nameof(hand));
         ulong set = 0;
+        uint numbers = 0, odd = 0;
         foreach (int card in hand)
         {
             if ((uint)card >= BoardGuard.DeckSize)
                 throw new ArgumentException($"Card index {card} is outside 0 … {BoardGuard.DeckSize - 1}.", nameof(hand));
             set |= RankMajorBit[card];
+            numbers |= NumberBit[card];
+            odd ^= NumberBit[card];
         }
         if (BitOperations.PopCount(set) != hand.Length)
             throw new ArgumentException("A hand cannot hold the same card twice.", nameof(hand));
-        return hand.Length == 3 ? ThreeCardPoint(set) : FiveCardPoint(set);
+        if (hand.Length == 3)
+            return ThreeCardPoint(set, numbers, odd);
+
+        Vector128<ulong> counts = NibbleCounts(Vector128.Create(set));
+        return FiveCardPoint(set, numbers, AtLeast(counts, 1).ToScalar(), AtLeast(counts, 2).ToScalar(), AtLeast(counts, 3).ToScalar());
     }
 
     /// <summary>The category a hand point belongs to.</summary>
@@ -112,58 +125,68 @@ public static class FastBoardEvaluator
         return fast.AgreesWith(slow);
     }
 
+    /// <summary>
+    /// Point of a five-card hand from its card set, its 13-bit number set and the marks (bit 4r + 3) of
+    /// the numbers it holds at least once, twice and three times.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static int FiveCardPoint(ulong hand)
+    private static int FiveCardPoint(ulong hand, uint numbers, ulong once, ulong twice, ulong thrice)
     {
-        ulong counts = NibbleCounts(hand);
-        ulong atLeastOne = (counts + NibbleLow * 7) & NibbleHigh;
-        ulong atLeastTwo = (counts + NibbleLow * 6) & NibbleHigh;
-        ulong atLeastThree = (counts + NibbleLow * 5) & NibbleHigh;
-
-        ulong ranks = atLeastOne >> 3;
-        bool straight = (ranks >> BitOperations.TrailingZeroCount(ranks)) == StraightRun || ranks == WheelRanks;
         // Flush: every card shares the suit of the lowest bit.
-        bool flush = (hand & ~(NibbleLow << (BitOperations.TrailingZeroCount(hand) & 3))) == 0;
-
-        int code = BitOperations.PopCount(atLeastOne) * 4 + BitOperations.PopCount(atLeastTwo)
-            | (straight ? StraightBit : 0) | (flush ? FlushBit : 0) | (ranks == RoyalRanks ? RoyalBit : 0);
-        int category = FiveCardCategory[code & 0xFF];
+        int flush = (hand & ~(NibbleLow << (BitOperations.TrailingZeroCount(hand) & 3))) == 0 ? FlushFlag : 0;
+        int runAndSuit = RunFlags[numbers & AllNumbers] | flush;
+        int groups = BitOperations.PopCount(numbers) * 3 + BitOperations.PopCount(twice);
+        int pointBase = FiveCardBase[(groups | runAndSuit << 4) & 127];
 
         // Lead: the three (or four) of a kind, else the higher pair, else the top card (the ace of a wheel).
-        ulong lead = atLeastTwo != 0 ? atLeastTwo : atLeastOne;
-        lead = atLeastThree != 0 ? atLeastThree : lead;
-        return Point(category, hand, lead);
+        ulong lead = twice != 0 ? twice : once;
+        lead = thrice != 0 ? thrice : lead;
+
+        // A mark at 4r + 3 has 60 − 4r leading zeros: (r + 12) × 100 = 2700 − 25 × zeros, folded into the base.
+        int zeros = BitOperations.LeadingZeroCount(lead);
+        int suit = BitOperations.TrailingZeroCount(hand >> (60 - zeros)); // the lead number's nibble is not empty
+        return pointBase - 25 * zeros - suit;
     }
 
+    /// <summary>
+    /// Point of a three-card hand (never a straight or a flush) from its card set, its number set and the
+    /// XOR of its number bits, which leaves out a paired number.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static int ThreeCardPoint(ulong hand)
+    private static int ThreeCardPoint(ulong hand, uint numbers, uint odd)
     {
-        ulong counts = NibbleCounts(hand);
-        ulong atLeastOne = (counts + NibbleLow * 7) & NibbleHigh;
-        ulong atLeastTwo = (counts + NibbleLow * 6) & NibbleHigh;
-
         // 3, 2 or 1 distinct numbers: HighCard, OnePaire, Thriple.
-        int missing = 3 - BitOperations.PopCount(atLeastOne);
+        int missing = 3 - BitOperations.PopCount(numbers);
         int category = missing + (missing >> 1);
-        ulong lead = atLeastTwo != 0 ? atLeastTwo : atLeastOne;
-        return Point(category, hand, lead);
-    }
-
-    /// <summary>category × 10000 + (number + 10) × 100 + (20 − suit) of the best card in the lead's nibble.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static int Point(int category, ulong hand, ulong leadMarks)
-    {
-        int nibbleShift = 60 - BitOperations.LeadingZeroCount(leadMarks); // 4r for the highest mark at 4r + 3
-        int suit = BitOperations.TrailingZeroCount((uint)(hand >> nibbleShift) & 0xF);
-        int rank = nibbleShift >> 2;
-        return category * PointsPerCategory + (rank + 12) * 100 + (20 - suit);
+        uint paired = numbers & ~odd;
+        uint lead = paired != 0 ? paired : numbers;
+        int rank = 31 - BitOperations.LeadingZeroCount(lead);
+        int suit = BitOperations.TrailingZeroCount(hand >> (rank * 4));
+        return category * PointsPerCategory + (rank + 12) * 100 + 20 - suit;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static ulong NibbleCounts(ulong set)
+    private static uint Slot(int card) => Math.Min((uint)card, LastSlot);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void AddCard(int card, ref ulong hand, ref uint numbers)
     {
-        ulong pairs = set - ((set >> 1) & (NibbleLow * 5));
-        return (pairs & (NibbleLow * 3)) + ((pairs >> 2) & (NibbleLow * 3));
+        uint slot = Slot(card);
+        hand |= Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(RankMajorBit), slot);
+        numbers |= Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(NumberBit), slot);
+    }
+
+    /// <summary>Marks at 4r + 3 for each number held at least n (1 … 3) times: count + 8 − n reaches 8.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector128<ulong> AtLeast(Vector128<ulong> counts, int n) =>
+        (counts + Vector128.Create(NibbleLow * (ulong)(8 - n))) & Vector128.Create(NibbleHigh);
+
+    /// <summary>Per nibble the number of its bits, 0 … 4.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector128<ulong> NibbleCounts(Vector128<ulong> set)
+    {
+        Vector128<ulong> pairs = set - ((set >> 1) & Vector128.Create(NibbleLow * 5));
+        return (pairs & Vector128.Create(NibbleLow * 3)) + ((pairs >> 2) & Vector128.Create(NibbleLow * 3));
     }
 
     private static BoardVerdict Special(ulong all)
@@ -186,47 +209,77 @@ public static class FastBoardEvaluator
 
     private static ulong[] BuildRankMajorBits()
     {
-        var table = new ulong[BoardGuard.DeckSize];
-        for (int card = 0; card < table.Length; card++)
+        var table = new ulong[LastSlot + 1];
+        for (int card = 0; card < BoardGuard.DeckSize; card++)
             table[card] = 1UL << (card % 13 * 4 + card / 13);
         return table;
     }
 
-    private static byte[] BuildFiveCardCategories()
+    private static uint[] BuildNumberBits()
     {
-        const byte unreachable = byte.MaxValue;
-        var table = new byte[256];
-        Array.Fill(table, unreachable);
-        // (distinct numbers, numbers held at least twice) → category
-        table[4 * 4 + 1] = (byte)CardRank.Jokbo.OnePaire;
-        table[3 * 4 + 2] = (byte)CardRank.Jokbo.TwoPair;
-        table[3 * 4 + 1] = (byte)CardRank.Jokbo.Thriple;
-        table[2 * 4 + 2] = (byte)CardRank.Jokbo.FullHouse;
-        table[2 * 4 + 1] = (byte)CardRank.Jokbo.FourCard;
-
-        const int distinct = 5 * 4;
-        table[distinct] = (byte)CardRank.Jokbo.HighCard;
-        table[distinct | RoyalBit] = (byte)CardRank.Jokbo.HighCard; // unreachable: royal numbers are a run
-        table[distinct | StraightBit] = (byte)CardRank.Jokbo.Straight;
-        table[distinct | StraightBit | RoyalBit] = (byte)CardRank.Jokbo.Straight;
-        table[distinct | FlushBit] = (byte)CardRank.Jokbo.Flush;
-        table[distinct | StraightBit | FlushBit] = (byte)CardRank.Jokbo.StrFlush;
-        table[distinct | StraightBit | FlushBit | RoyalBit] = (byte)CardRank.Jokbo.RoyalFlush;
+        var table = new uint[LastSlot + 1];
+        for (int card = 0; card < BoardGuard.DeckSize; card++)
+            table[card] = 1u << (card % 13);
         return table;
     }
 
-    private static ArgumentException OutOfRange(ReadOnlySpan<int> board)
+    /// <summary>Per 13-bit number set: five in a row (the wheel A-5-4-3-2 included), and whether it is 10 … A.</summary>
+    private static byte[] BuildRunFlags()
+    {
+        var table = new byte[AllNumbers + 1];
+        for (int low = 0; low + 5 <= 13; low++)
+            table[0b11111 << low] = RunFlag;
+        table[0b1_0000_0000_1111] = RunFlag; // A, 5, 4, 3, 2
+        table[0b11111 << 8] |= AceKingRunFlag;
+        return table;
+    }
+
+    /// <summary>
+    /// category × 10000 + 2720 by (distinct numbers × 3 + numbers held twice) | run and suit flags × 16;
+    /// the pair groups ignore the flags, which only five distinct numbers can raise.
+    /// </summary>
+    private static int[] BuildFiveCardBases()
+    {
+        var table = new int[128];
+        for (int code = 0; code < table.Length; code++)
+        {
+            int groups = code & 15;
+            int runAndSuit = code >> 4;
+            CardRank.Jokbo category = groups switch
+            {
+                13 => CardRank.Jokbo.OnePaire,
+                11 => CardRank.Jokbo.TwoPair,
+                10 => CardRank.Jokbo.Thriple,
+                8 => CardRank.Jokbo.FullHouse,
+                7 => CardRank.Jokbo.FourCard,
+                _ => (runAndSuit & (RunFlag | FlushFlag)) switch
+                {
+                    RunFlag => CardRank.Jokbo.Straight,
+                    FlushFlag => CardRank.Jokbo.Flush,
+                    RunFlag | FlushFlag => (runAndSuit & AceKingRunFlag) != 0 ? CardRank.Jokbo.RoyalFlush : CardRank.Jokbo.StrFlush,
+                    _ => CardRank.Jokbo.HighCard,
+                },
+            };
+            table[code] = (int)category * PointsPerCategory + 2720;
+        }
+        return table;
+    }
+
+    [DoesNotReturn, MethodImpl(MethodImplOptions.NoInlining)]
+    private static void ThrowWrongLength(int length) =>
+        throw new ArgumentException($"A board needs exactly {BoardGuard.BoardSize} card indices; got {length}.", "board");
+
+    [DoesNotReturn, MethodImpl(MethodImplOptions.NoInlining)]
+    private static void ThrowBadBoard(ReadOnlySpan<int> board) => throw BadBoard(board);
+
+    /// <summary>Names what is wrong with a board the quick tests refused.</summary>
+    private static ArgumentException BadBoard(ReadOnlySpan<int> board)
     {
         for (int place = 0; place < board.Length; place++)
         {
             if ((uint)board[place] >= BoardGuard.DeckSize)
                 return new ArgumentException($"Card index {board[place]} at place {place} is outside 0 … {BoardGuard.DeckSize - 1}.", nameof(board));
         }
-        return new ArgumentException("A card index is outside 0 … 51.", nameof(board));
-    }
-
-    private static ArgumentException Repeated(ReadOnlySpan<int> board)
-    {
         for (int place = 1; place < board.Length; place++)
         {
             for (int earlier = 0; earlier < place; earlier++)
@@ -235,6 +288,6 @@ public static class FastBoardEvaluator
                     return new ArgumentException($"Card index {board[place]} appears twice on the board (places {earlier} and {place}).", nameof(board));
             }
         }
-        return new ArgumentException("A card appears twice on the board.", nameof(board));
+        return new ArgumentException("A board needs 13 distinct card indices 0 … 51.", nameof(board));
     }
 }
