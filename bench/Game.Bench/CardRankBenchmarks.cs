@@ -4,7 +4,7 @@ using ThirteenHands.Cards;
 namespace ThirteenHands.Bench;
 
 /// <summary>Boards per second and bytes per board through the game's own entry point.</summary>
-[MemoryDiagnoser]
+[MemoryDiagnoser, MinColumn, MedianColumn]
 public class CardRankBenchmarks
 {
     private const int Boards = 4096;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using BenchmarkDotNet.Attributes;
 using ThirteenHands.Cards;
 
@@ -7,7 +8,7 @@ namespace ThirteenHands.Bench;
 /// The allocation-free board verdict over 10 million pre-generated random boards. Every board is checked
 /// against <see cref="CardRank.GetTotalHandRankOneArray"/> once in the setup, outside the timed region.
 /// </summary>
-[MemoryDiagnoser]
+[MemoryDiagnoser, MinColumn, MedianColumn]
 [SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 15)]
 public class FastCardBoardBenchmarks
 {
@@ -34,7 +35,12 @@ public class FastCardBoardBenchmarks
     }
 
     [Benchmark(OperationsPerInvoke = Boards)]
-    public long Evaluate()
+    public long Evaluate() => EvaluateAll(cards);
+
+    // One invocation runs all 10 million boards, so the harness calls this too seldom for tiered JIT
+    // to promote it; without full optimisation the loop would run as on-stack-replaced tier-0 code.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static long EvaluateAll(int[] cards)
     {
         long checksum = 0;
         ReadOnlySpan<int> all = cards;

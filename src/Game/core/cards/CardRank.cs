@@ -184,51 +184,63 @@ public sealed partial class CardRank
                 return _handCards[0].num == 14 && _handCards[1].num == 13 ? Jokbo.RoyalFlush : Jokbo.StrFlush;
         }
 
-        // Groups of equal numbers, in descending number order since the hand is sorted.
-        var groups = new List<List<CardInfo>>(_handCards.Count);
-        foreach (CardInfo card in _handCards)
+        // Groups of equal numbers: once sorted they are runs, in descending number order. A five-card
+        // hand has at most two runs of two or more; single cards drop out.
+        int firstStart = -1, firstLength = 0, secondStart = -1, secondLength = 0;
+        for (int start = 0; start < _handCards.Count;)
         {
-            List<CardInfo>? group = null;
-            foreach (List<CardInfo> open in groups)
+            int end = start + 1;
+            while (end < _handCards.Count && _handCards[end].num == _handCards[start].num)
+                end++;
+            if (end - start >= 2)
             {
-                if (open[0].num == card.num)
-                {
-                    group = open;
-                    break;
-                }
+                if (firstStart < 0)
+                    (firstStart, firstLength) = (start, end - start);
+                else
+                    (secondStart, secondLength) = (start, end - start);
             }
-            if (group is null)
-            {
-                group = new List<CardInfo>(4);
-                groups.Add(group);
-            }
-            group.Add(card.Duplicate());
+            start = end;
         }
-        groups.RemoveAll(g => g.Count == 1);
 
-        switch (groups.Count)
+        if (firstStart < 0)
         {
-            case 0:
-                _handCards.RemoveRange(1, _handCards.Count - 1);
-                return Jokbo.HighCard;
-            case 1:
-                _handCards.Clear();
-                _handCards.AddRange(groups[0]);
-                return groups[0].Count switch
-                {
-                    4 => Jokbo.FourCard,
-                    3 => Jokbo.Thriple,
-                    _ => Jokbo.OnePaire,
-                };
-            default:
-                // The three of a kind leads a full house even when it is the lower group.
-                List<CardInfo> first = groups[1].Count >= 3 ? groups[1] : groups[0];
-                List<CardInfo> second = ReferenceEquals(first, groups[0]) ? groups[1] : groups[0];
-                _handCards.Clear();
-                _handCards.AddRange(first);
-                _handCards.AddRange(second);
-                return groups[0].Count == 3 || groups[1].Count == 3 ? Jokbo.FullHouse : Jokbo.TwoPair;
+            _handCards.RemoveRange(1, _handCards.Count - 1);
+            return Jokbo.HighCard;
         }
+        if (secondStart < 0)
+        {
+            KeepCopies(_handCards, firstStart, firstLength, -1, 0);
+            return firstLength switch
+            {
+                4 => Jokbo.FourCard,
+                3 => Jokbo.Thriple,
+                _ => Jokbo.OnePaire,
+            };
+        }
+
+        // The three of a kind leads a full house even when it is the lower group.
+        if (secondLength >= 3)
+            KeepCopies(_handCards, secondStart, secondLength, firstStart, firstLength);
+        else
+            KeepCopies(_handCards, firstStart, firstLength, secondStart, secondLength);
+        return firstLength == 3 || secondLength == 3 ? Jokbo.FullHouse : Jokbo.TwoPair;
+    }
+
+    /// <summary>Rewrites the hand as copies of one run of cards followed by another (start −1: none).</summary>
+    private static void KeepCopies(List<CardInfo> hand, int start, int length, int nextStart, int nextLength)
+    {
+        Span<int> order = stackalloc int[5];
+        int kept = 0;
+        for (int i = 0; i < length; i++)
+            order[kept++] = start + i;
+        for (int i = 0; i < nextLength; i++)
+            order[kept++] = nextStart + i;
+
+        var copies = new CardInfo[kept];
+        for (int i = 0; i < kept; i++)
+            copies[i] = hand[order[i]].Duplicate();
+        hand.Clear();
+        hand.AddRange(copies);
     }
 
     /// <summary>

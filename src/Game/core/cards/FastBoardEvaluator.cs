@@ -24,8 +24,8 @@ public static class FastBoardEvaluator
     private const uint AllNumbers = (1u << 13) - 1;
     private const int PointsPerCategory = 10000;
 
-    // Card tables take any index clamped to 0 … 63; 52 … 63 carry no bit, so an index outside the deck
-    // and a repeated card both leave the board with fewer than 13 cards.
+    // Card tables take any index masked to 0 … 63; 52 … 63 carry no bit, so such an index and a repeated
+    // card both leave the board with fewer than 13 cards. Larger or negative indices show in the OR of all.
     private const uint LastSlot = 63;
 
     private const int RunFlag = 1;
@@ -47,7 +47,9 @@ public static class FastBoardEvaluator
         ref ulong rankMajor = ref MemoryMarshal.GetArrayDataReference(RankMajorBit);
         ref uint numberBit = ref MemoryMarshal.GetArrayDataReference(NumberBit);
 
-        uint i0 = Slot(place), i1 = Slot(Unsafe.Add(ref place, 1)), i2 = Slot(Unsafe.Add(ref place, 2));
+        int c0 = place, c1 = Unsafe.Add(ref place, 1), c2 = Unsafe.Add(ref place, 2);
+        int seen = c0 | c1 | c2;
+        uint i0 = Slot(c0), i1 = Slot(c1), i2 = Slot(c2);
         uint n0 = Unsafe.Add(ref numberBit, i0), n1 = Unsafe.Add(ref numberBit, i1), n2 = Unsafe.Add(ref numberBit, i2);
         ulong top = Unsafe.Add(ref rankMajor, i0) | Unsafe.Add(ref rankMajor, i1) | Unsafe.Add(ref rankMajor, i2);
         uint topNumbers = n0 | n1 | n2;
@@ -55,18 +57,18 @@ public static class FastBoardEvaluator
 
         ulong middle = 0, bottom = 0;
         uint middleNumbers = 0, bottomNumbers = 0;
-        AddCard(Unsafe.Add(ref place, 3), ref middle, ref middleNumbers);
-        AddCard(Unsafe.Add(ref place, 4), ref middle, ref middleNumbers);
-        AddCard(Unsafe.Add(ref place, 5), ref middle, ref middleNumbers);
-        AddCard(Unsafe.Add(ref place, 6), ref middle, ref middleNumbers);
-        AddCard(Unsafe.Add(ref place, 7), ref middle, ref middleNumbers);
-        AddCard(Unsafe.Add(ref place, 8), ref bottom, ref bottomNumbers);
-        AddCard(Unsafe.Add(ref place, 9), ref bottom, ref bottomNumbers);
-        AddCard(Unsafe.Add(ref place, 10), ref bottom, ref bottomNumbers);
-        AddCard(Unsafe.Add(ref place, 11), ref bottom, ref bottomNumbers);
-        AddCard(Unsafe.Add(ref place, 12), ref bottom, ref bottomNumbers);
+        AddCard(Unsafe.Add(ref place, 3), ref middle, ref middleNumbers, ref seen);
+        AddCard(Unsafe.Add(ref place, 4), ref middle, ref middleNumbers, ref seen);
+        AddCard(Unsafe.Add(ref place, 5), ref middle, ref middleNumbers, ref seen);
+        AddCard(Unsafe.Add(ref place, 6), ref middle, ref middleNumbers, ref seen);
+        AddCard(Unsafe.Add(ref place, 7), ref middle, ref middleNumbers, ref seen);
+        AddCard(Unsafe.Add(ref place, 8), ref bottom, ref bottomNumbers, ref seen);
+        AddCard(Unsafe.Add(ref place, 9), ref bottom, ref bottomNumbers, ref seen);
+        AddCard(Unsafe.Add(ref place, 10), ref bottom, ref bottomNumbers, ref seen);
+        AddCard(Unsafe.Add(ref place, 11), ref bottom, ref bottomNumbers, ref seen);
+        AddCard(Unsafe.Add(ref place, 12), ref bottom, ref bottomNumbers, ref seen);
 
-        if (BitOperations.PopCount(top | middle | bottom) != BoardGuard.BoardSize)
+        if ((uint)seen > LastSlot || BitOperations.PopCount(top | middle | bottom) != BoardGuard.BoardSize)
             ThrowBadBoard(board);
         if ((topNumbers | middleNumbers | bottomNumbers) == AllNumbers)
             return Special(top | middle | bottom);
@@ -166,11 +168,12 @@ public static class FastBoardEvaluator
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static uint Slot(int card) => Math.Min((uint)card, LastSlot);
+    private static uint Slot(int card) => (uint)card & LastSlot;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void AddCard(int card, ref ulong hand, ref uint numbers)
+    private static void AddCard(int card, ref ulong hand, ref uint numbers, ref int seen)
     {
+        seen |= card;
         uint slot = Slot(card);
         hand |= Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(RankMajorBit), slot);
         numbers |= Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(NumberBit), slot);
