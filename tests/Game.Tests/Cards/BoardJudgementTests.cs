@@ -79,7 +79,7 @@ public class BoardJudgementTests
     [MemberData(nameof(Boards))]
     public void BoardIsJudgedAndTheFastPathAgrees(string boardText, int[] badHands, Jokbo[] jokbo, long[] points)
     {
-        int[] board = Board(boardText);
+        int[] board = BoardOf(boardText);
 
         RankResult result = rank.GetTotalHandRankOneArray(board.ToList());
 
@@ -97,15 +97,15 @@ public class BoardJudgementTests
     [Fact]
     public void SpecialPointsAreTheJoinedParts()
     {
-        int[] dragon = Board("A2 K1 Q2 | 23 31 42 50 61 | 72 83 90 T1 J0");
+        int[] dragon = BoardOf("A2 K1 Q2 | 23 31 42 50 61 | 72 83 90 T1 J0");
         Assert.All(rank.GetTotalHandRankOneArray(dragon).handsPoint, p => Assert.Equal(long.Parse($"{14}{20 - 2}24"), p));
-        Assert.Equal(14 * 10000 + 20 * 100 + 24, rank.GetTotalHandRankOneArray(Board("A0 K1 Q2 | 23 31 42 50 61 | 72 83 90 T1 J2")).handsPoint[0]);
+        Assert.Equal(14 * 10000 + 20 * 100 + 24, rank.GetTotalHandRankOneArray(BoardOf("A0 K1 Q2 | 23 31 42 50 61 | 72 83 90 T1 J2")).handsPoint[0]);
     }
 
     [Fact]
     public void MadeCardsAreTheCategoryCardsOfEachHandInHandOrder()
     {
-        RankResult result = rank.GetTotalHandRankOneArray(Board("K0 K1 20 | 93 33 K2 31 30 | 42 52 A2 22 32"));
+        RankResult result = rank.GetTotalHandRankOneArray(BoardOf("K0 K1 20 | 93 33 K2 31 30 | 42 52 A2 22 32"));
 
         Assert.Equal(3, result.jokboMadeCards.Count);
         Assert.Equal(CardList("K0 K1"), result.jokboMadeCards[0]);
@@ -116,7 +116,7 @@ public class BoardJudgementTests
     [Fact]
     public void SpecialBoardMadeCardsAreThePlacesInOrder()
     {
-        int[] board = Board("A0 K1 Q2 | 23 31 42 50 61 | 72 83 90 T1 J2");
+        int[] board = BoardOf("A0 K1 Q2 | 23 31 42 50 61 | 72 83 90 T1 J2");
 
         RankResult result = rank.GetTotalHandRankOneArray(board);
 
@@ -129,7 +129,7 @@ public class BoardJudgementTests
     [Fact]
     public void SpecialCheckAloneReturnsAFreshResultForAnOrdinaryBoard()
     {
-        int[] board = Board("60 71 82 | T0 J1 Q2 K3 A1 | A0 21 32 43 50");
+        int[] board = BoardOf("60 71 82 | T0 J1 Q2 K3 A1 | A0 21 32 43 50");
 
         RankResult result = rank.CheckSpecialHandOneArray(board);
 
@@ -171,7 +171,7 @@ public class BoardJudgementTests
         Assert.True(rank.IsRoyalDragon(suit));
         Assert.Equal(Enumerable.Range(13, 13), suit.Select(c => c.listIdx)); // re-ordered by listIdx
 
-        List<CardInfo> numbers = Records(Board("A0 K1 Q2 | 23 31 42 50 61 | 72 83 90 T1 J2"));
+        List<CardInfo> numbers = Records(BoardOf("A0 K1 Q2 | 23 31 42 50 61 | 72 83 90 T1 J2"));
         Assert.False(rank.IsRoyalDragon(numbers));
         Assert.True(rank.IsDragon(numbers));
         Assert.Equal(Enumerable.Range(2, 13), numbers.Select(c => c.num)); // re-ordered by number

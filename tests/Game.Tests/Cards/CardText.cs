@@ -21,7 +21,7 @@ internal static class CardText
         text.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(Card).ToArray();
 
     /// <summary>Top, middle and bottom hand separated by '|'.</summary>
-    public static int[] Board(string text)
+    public static int[] BoardOf(string text)
     {
         string[] hands = text.Split('|');
         if (hands.Length != 3)
