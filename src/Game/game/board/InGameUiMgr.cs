@@ -1,25 +1,20 @@
-using System.Numerics;
 using ThirteenHands.Engine;
 
 namespace ThirteenHands.Board;
 
 /// <summary>
 /// The board manager of a battle screen: the card table, the turn rules and every readout and button of the
-/// battle screen. Split by duty over several files.
+/// battle screen. Split by duty over several files: the card table (dealing, swapping, reading the board, attack
+/// power) in InGameUiMgr.CardTable.cs, the screens and turn flow in InGameUiMgr.Screens.cs.
 /// </summary>
 public sealed partial class InGameUiMgr : Behaviour
 {
-    /// <summary>Tutorial progress; −1 when no tutorial runs.</summary>
+    /// <summary>Tutorial progress; −1 when no tutorial runs, 0 until its first step is done.</summary>
     public int TutoStep = -1;
 
-    public void InitGameUi() { }
-    public void LockCombine(bool _isHide) { }
-    public void StartTuto() { }
-    public void ShowTuto() { }
-    public void SetStageTitle() { }
-    public void ShowGameResult(bool _isWin) { }
-    public void ShowDamage(float _dmg, float _leftPer, Vector3 _setPos, bool _isPlayer) { }
-    public void ShowCurePlayer(float _cure) { }
-    public void SetEnermy() { }
-    public void StartInfinity_AdsQuestion() { }
+    /// <summary>
+    /// The lower part of the screen (card table and its buttons). Anchored to the bottom edge with its pivot at
+    /// the bottom; lifting it for the banner is an anchored y of −90 (y grows downwards on the canvas).
+    /// </summary>
+    public UIRect? RTR_LowUi;
 }

@@ -1,0 +1,349 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using ThirteenHands.Battle;
+using ThirteenHands.Cards;
+using ThirteenHands.Data;
+using ThirteenHands.Engine;
+using ThirteenHands.Shell;
+using ThirteenHands.Widgets;
+using Jokbo = ThirteenHands.Cards.CardRank.Jokbo;
+
+namespace ThirteenHands.Board;
+
+// The card table: the board's thirteen cards, dealing, swapping, reading the hands and the attack power.
+public sealed partial class InGameUiMgr
+{
+    public const int BoardSize = 13;
+    public const int DeckSize = 52;
+
+    /// <summary>The fixed first board of the tutorial, in place order.</summary>
+    public static readonly IReadOnlyList<int> TutorialBoard = new[] { 51, 38, 39, 11, 37, 26, 22, 43, 15, 17, 18, 20, 3 };
+
+    /// <summary>
+    /// Attack multiplier of a whole-board hand. Such a board reads as Dragon (or RoyalDragon) in all three hands,
+    /// which the per-hand bonus tables do not cover; it is rarer than any regular board (about 1 in 10,000 deals
+    /// for a Dragon, practically never for a RoyalDragon), so it gets its own factor in place of the three hand
+    /// factors: 4 × (14 × 3) = 168 and 5 × (15 × 3) = 225, above the best regular board (126).
+    /// </summary>
+    public const float DragonBonus = 4.0f;
+    public const float RoyalDragonBonus = 5.0f;
+
+    public static readonly Color HandBgIdle = new(50, 50, 50, 50);
+    public static readonly Color HandBgBad = new(255, 0, 0, 50);
+    public static readonly Color HandBgLit = new(240, 255, 210, 50);
+    public static readonly Color RankColorBad = new(255, 0, 0, 255);
+    public static readonly Color RankColorTop = new(255, 180, 0);
+    public static readonly Color RankColorHigh = new(0, 200, 255);
+    public static readonly Color RankColorMid = new(100, 200, 0);
+
+    /// <summary>The 13 card indices of the board in place order (0 … 2 top, 3 … 7 middle, 8 … 12 bottom).</summary>
+    public List<int> NowCardIdx = new();
+    /// <summary>The 13 card views in place order; entry i shows entry i of <see cref="NowCardIdx"/>.</summary>
+    public List<CardController> List_Cards = new();
+    /// <summary>Canvas position of each place's slot, recorded when the table is prepared.</summary>
+    public List<Vector3> List_CardsOriPos = new();
+    public CardRank CardRankChecker = new();
+    public CardRank.RankResult nowRankResult = new();
+    /// <summary>Attack multipliers for a bottom hand of FourCard, StrFlush and RoyalFlush.</summary>
+    public float[] BackHandHighBonus = { 1.5f, 2.0f, 3.0f };
+
+    // Screen elements, per hand (0 top, 1 middle, 2 bottom).
+    public Image?[] Arr_imgHandBg = new Image?[3];
+    public TextAniCtr?[] Arr_lblHandRankNameAni = new TextAniCtr?[3];
+    public GameObject?[] Arr_ObjHandBgBonusEff = new GameObject?[3];
+    public Label? lbl_bonusFront;
+    public Label? lbl_bonusMiddle;
+    public Label? lbl_bonusBack;
+    public Label? lbl_nowAtkDamge;
+    public Button? btn_skill;
+    public GameObject? Obj_CombineUi;
+    public AudioClip? snd_swap;
+    public AudioClip? snd_skillAble;
+    public AudioClip? snd_skillLock;
+
+    private Coroutine? dealing;
+
+    private static InGameMgr? Battle => InGameMgr.Instance;
+    private static bool IsEndGame => Battle is { isEndGame: true };
+    private bool IsCombineShown => Obj_CombineUi != null && Obj_CombineUi.ActiveInHierarchy;
+
+    /// <summary>Records where every card view stands now as the slot of its place.</summary>
+    public void RecordCardSlots()
+    {
+        List_CardsOriPos.Clear();
+        foreach (var card in List_Cards) List_CardsOriPos.Add(card.Transform.Position);
+    }
+
+    /// <summary>Deals a new board: locks and clears the table, picks 13 cards and starts the deal sequence.</summary>
+    public void ShuffleCards()
+    {
+        if (IsEndGame) return;
+        LockCombine(false);
+
+        ClearBonusLabels();
+        for (int hand = 0; hand < 3; hand++)
+        {
+            Arr_lblHandRankNameAni[hand]?.SetAniText("", 1, 0f);
+            SetHandBg(hand, HandBgIdle);
+            Arr_ObjHandBgBonusEff[hand]?.SetActive(false);
+        }
+
+        NowCardIdx.Clear();
+        NowCardIdx.AddRange(NextBoard());
+
+        bool shown = IsCombineShown;
+        foreach (var card in List_Cards) card.Act_Hide(shown);
+
+        Obj_CombineUi?.SetActive(true);
+        // A deal started while another is still running replaces it, so no card plays its intro twice.
+        StopCoroutine(dealing);
+        dealing = IsActiveAndEnabled ? StartCoroutine(OnDealCards()) : null;
+    }
+
+    /// <summary>The next board: the tutorial's, a continued run's saved one (once), or a random one.</summary>
+    private List<int> NextBoard()
+    {
+        if (TutoStep == 0) return new List<int>(TutorialBoard);
+
+        var battle = Battle;
+        if (battle is { isInfinitySaveDataCards: true })
+        {
+            battle.isInfinitySaveDataCards = false;
+            var saved = AppDataMgr.Instance.Infinity_SaveTempData?.NowCardList;
+            string? fault = DescribeBoardFault(saved);
+            if (fault == null) return new List<int>(saved!);
+            Log.Write($"Saved cards not restored ({fault}); dealing a random board");
+        }
+        return RandomBoard();
+    }
+
+    /// <summary>13 distinct cards drawn one by one from the ordered 52-card pool.</summary>
+    public static List<int> RandomBoard()
+    {
+        var pool = new List<int>(DeckSize);
+        for (int i = 0; i < DeckSize; i++) pool.Add(i);
+        var board = new List<int>(BoardSize);
+        for (int i = 0; i < BoardSize; i++)
+        {
+            int at = Rng.Range(0, pool.Count);
+            board.Add(pool[at]);
+            pool.RemoveAt(at);
+        }
+        return board;
+    }
+
+    /// <summary>Why a list cannot be a board (not 13 distinct card indices 0 … 51), or null when it can.</summary>
+    public static string? DescribeBoardFault(IReadOnlyList<int>? cards)
+    {
+        if (cards == null) return "no card list";
+        if (cards.Count != BoardSize) return $"{cards.Count} cards instead of {BoardSize}";
+        ulong seen = 0;
+        foreach (int card in cards)
+        {
+            if (card < 0 || card >= DeckSize) return $"card index {card} out of range";
+            ulong bit = 1UL << card;
+            if ((seen & bit) != 0) return $"card index {card} twice";
+            seen |= bit;
+        }
+        return null;
+    }
+
+    /// <summary>The deal: card views back to their slots, new pictures, one intro every 0.1 s, then the verdict.</summary>
+    public IEnumerator OnDealCards()
+    {
+        yield return new WaitForSeconds(0.3f);
+        SetAtkLabel("");
+        if (IsEndGame) yield break;
+
+        int count = Math.Min(List_Cards.Count, NowCardIdx.Count);
+        for (int i = 0; i < count && i < List_CardsOriPos.Count; i++) List_Cards[i].Transform.Position = List_CardsOriPos[i];
+        for (int i = 0; i < count; i++) List_Cards[i].InitCard(NowCardIdx[i]);
+        for (int i = 0; i < count; i++)
+        {
+            List_Cards[i].Act_Intro();
+            yield return new WaitForSeconds(0.1f);
+        }
+        dealing = null;
+        SetHandResult();
+        ShowTuto();
+    }
+
+    /// <summary>
+    /// Exchanges two cards (card indices, not places) after their views have exchanged positions, re-reads the
+    /// board, then charges the turn.
+    /// </summary>
+    public void SwapCard(int _cardA, int _cardB)
+    {
+        int a = NowCardIdx.IndexOf(_cardA);
+        int b = NowCardIdx.IndexOf(_cardB);
+        if (a < 0 || b < 0 || a == b || a >= List_Cards.Count || b >= List_Cards.Count) return;
+
+        NowCardIdx[a] = _cardB;
+        NowCardIdx[b] = _cardA;
+        (List_Cards[a], List_Cards[b]) = (List_Cards[b], List_Cards[a]);
+
+        SetHandResult();
+        SwapCardTurn();
+    }
+
+    /// <summary>Judges the board and shows the verdict: colours, category names, skill button, sound, level.</summary>
+    public void SetHandResult()
+    {
+        if (NowCardIdx.Count != BoardSize) return;
+        nowRankResult = CardRankChecker.GetTotalHandRankOneArray(NowCardIdx);
+        bool wasEnabled = btn_skill != null && btn_skill.Interactable;
+        bool turnsMade = (Battle?.TotalTurn ?? 0) > 0;
+
+        if (nowRankResult.isBad)
+        {
+            for (int hand = 0; hand < 3; hand++)
+            {
+                var label = Arr_lblHandRankNameAni[hand];
+                label?.SetTextColor(RankColorBad);
+                label?.SetAniText(nowRankResult.handsJokbo[hand].ToString(), 1, 0.05f);
+                SetHandBg(hand, HandBgBad);
+            }
+            if (wasEnabled) PlaySfx(snd_skillLock);
+            else if (turnsMade) PlaySfx(snd_swap);
+            SetSkillEnabled(false);
+            SetAtkLabel("");
+            return;
+        }
+
+        for (int hand = 0; hand < 3; hand++)
+        {
+            var jokbo = nowRankResult.handsJokbo[hand];
+            SetHandBg(hand, IsHandLit(hand, jokbo) ? HandBgLit : HandBgIdle);
+            var label = Arr_lblHandRankNameAni[hand];
+            label?.SetTextColor(RankColor(jokbo));
+            label?.SetAniText(jokbo.ToString(), 4, 0.05f);
+        }
+        if (!wasEnabled) PlaySfx(snd_skillAble);
+        else if (turnsMade) PlaySfx(snd_swap);
+        SetSkillEnabled(true);
+        SetAtkLabel(string.Format(CultureInfo.InvariantCulture, "{0}<size=20>Lv</size>", (int)NowAtkPower()));
+    }
+
+    /// <summary>The top hand is lit from a pair up, the middle and bottom hands from a straight up.</summary>
+    public static bool IsHandLit(int hand, Jokbo jokbo) =>
+        hand == 0 ? jokbo >= Jokbo.OnePaire : jokbo >= Jokbo.Straight;
+
+    public static Color RankColor(Jokbo jokbo) => (int)jokbo switch
+    {
+        >= 8 => RankColorTop,
+        >= 6 => RankColorHigh,
+        >= 4 => RankColorMid,
+        _ => Color.White,
+    };
+
+    /// <summary>
+    /// The attack power of the current verdict: the sum of the three categories times the hand bonuses. Shows the
+    /// bonus labels and bonus effects of the hands that earn one. 0 for a bad board or an ended battle.
+    /// </summary>
+    public float NowAtkPower()
+    {
+        ClearBonusLabels();
+        if (nowRankResult.isBad || IsEndGame) return 0f;
+
+        var jokbo = nowRankResult.handsJokbo;
+        int t = (int)jokbo[0], d = (int)jokbo[1], b = (int)jokbo[2];
+
+        if (jokbo[2] >= Jokbo.Dragon)
+        {
+            // A whole-board hand is one hand: its own factor on the bottom label, the whole board aglow.
+            float special = jokbo[2] == Jokbo.RoyalDragon ? RoyalDragonBonus : DragonBonus;
+            ShowBonus(lbl_bonusBack, special);
+            for (int hand = 0; hand < 3; hand++) Arr_ObjHandBgBonusEff[hand]?.SetActive(true);
+            return special * (t + d + b);
+        }
+
+        float m = 1f;
+        if (b >= 7)
+        {
+            float factor = BackHandHighBonus[b - 7];
+            m = factor;
+            ShowBonus(lbl_bonusBack, factor);
+        }
+        Arr_ObjHandBgBonusEff[2]?.SetActive(b >= 7);
+
+        if (d >= 5)
+        {
+            float factor = (d - 3) * 0.1f + 1f;
+            m *= factor;
+            ShowBonus(lbl_bonusMiddle, factor);
+        }
+        Arr_ObjHandBgBonusEff[1]?.SetActive(d >= 5);
+
+        if (t >= 1)
+        {
+            float factor = (t + 1) * 0.1f + 1f;
+            m *= factor;
+            ShowBonus(lbl_bonusFront, factor);
+        }
+        Arr_ObjHandBgBonusEff[0]?.SetActive(t >= 1);
+
+        return m * (t + d + b);
+    }
+
+    /// <summary>Disables the skill button and locks every card; with _isHide the cards also vanish.</summary>
+    public void LockCombine(bool _isHide)
+    {
+        SetSkillEnabled(false);
+        bool shown = IsCombineShown;
+        foreach (var card in List_Cards)
+        {
+            if (_isHide) card.Act_Hide(shown);
+            else card.LockMove = true;
+        }
+    }
+
+    private void ClearBonusLabels()
+    {
+        foreach (var label in BonusLabels())
+        {
+            if (label == null) continue;
+            Tweens.Kill(label.Transform);
+            label.Text = "";
+        }
+    }
+
+    private IEnumerable<Label?> BonusLabels()
+    {
+        yield return lbl_bonusFront;
+        yield return lbl_bonusMiddle;
+        yield return lbl_bonusBack;
+    }
+
+    /// <summary>"x1.2 Attack", popping in sideways after a short pause.</summary>
+    private static void ShowBonus(Label? label, float factor)
+    {
+        if (label == null) return;
+        label.Text = string.Format(CultureInfo.InvariantCulture, "<size=30>x{0:f1}</size> Attack", factor);
+        var tr = label.Transform;
+        Tweens.Kill(tr);
+        tr.LocalScale = tr.LocalScale with { X = 0 };
+        Tweens.ScaleX(tr, 1f, 0.2f).SetDelay(0.4f);
+    }
+
+    private void SetHandBg(int hand, Color color)
+    {
+        var bg = Arr_imgHandBg[hand];
+        if (bg != null) bg.Color = color;
+    }
+
+    private void SetSkillEnabled(bool enabled)
+    {
+        if (btn_skill != null) btn_skill.Interactable = enabled;
+    }
+
+    private void SetAtkLabel(string text)
+    {
+        if (lbl_nowAtkDamge != null) lbl_nowAtkDamge.Text = text;
+    }
+
+    private static void PlaySfx(AudioClip? clip)
+    {
+        if (clip != null) AudioMgr.Instance.PlaySFX(clip);
+    }
+}
