@@ -213,13 +213,13 @@ public static class CardTableLayout
         float captionW = hand == 0 ? 44 : 84;
         var nameGo = At("lbl_handName" + hand, bgGo.Transform,
             new Vector2(r.X + 14 + captionW / 2, stripY + 1), new Vector2(captionW, StripHeight));
-        AddLabel(nameGo, HandNames[hand], 17, new Color(150, 160, 190), TextAlign.Left);
+        AddLabel(nameGo, HandNames[hand], 18, new Color(150, 160, 190), TextAlign.Left);
 
         float rankX = r.X + 14 + captionW + 4;
         var rankGo = At("lbl_handRank" + hand, bgGo.Transform,
             new Vector2(rankX + 100, stripY), new Vector2(200, StripHeight + 6));
         var rankLabel = AddLabel(rankGo, "", 26, Color.White, TextAlign.Left);
-        rankLabel.ShadowColor = new Color(0, 0, 0, 150);
+        rankLabel.ShadowColor = new Color(0, 0, 0, 210);
         mgr.Arr_lblHandRankNameAni[hand] = rankGo.AddComponent<TextAniCtr>();
 
         // Pivot on the right edge: the label pops in from there.

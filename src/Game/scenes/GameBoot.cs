@@ -36,6 +36,7 @@ public static class GameBoot
             runtime.Scenes.Register(DemoScenes.Name, DemoScenes.Builder(demo));
             runtime.Scenes.Load(DemoScenes.Name, runtime);
         }
-        else Log.Write($"Unknown demo '{demo}'; known: {string.Join(", ", HouseAdDemo.Modes.Concat(ResultDemo.Modes).Concat(DemoScenes.Kinds))}");
+        else if (BoardDemo.Modes.Contains(demo)) BoardDemo.Start(Runtime.Current, demo);
+        else Log.Write($"Unknown demo '{demo}'; known: {string.Join(", ", HouseAdDemo.Modes.Concat(ResultDemo.Modes).Concat(DemoScenes.Kinds).Concat(BoardDemo.Modes))}");
     }
 }
