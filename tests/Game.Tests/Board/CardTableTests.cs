@@ -33,7 +33,7 @@ public sealed class CardTableTests : IDisposable
     public void Attack_power_level_and_bonuses_follow_the_three_hands(
         string board, float power, string level, string[] bonuses, bool[] effects)
     {
-        f.Mgr.NowCardIdx = CardText.Board(board).ToList();
+        f.Mgr.NowCardIdx = CardText.BoardOf(board).ToList();
         f.Mgr.SetHandResult();
         f.Host.StepSeconds(1f);
 
@@ -49,7 +49,7 @@ public sealed class CardTableTests : IDisposable
     public void A_good_board_lights_its_strong_hands_and_colours_each_category()
     {
         // top Thriple, middle FullHouse, bottom StrFlush
-        f.Mgr.NowCardIdx = CardText.Board("50 51 52 | K0 K1 K3 90 91 | 63 73 83 93 T3").ToList();
+        f.Mgr.NowCardIdx = CardText.BoardOf("50 51 52 | K0 K1 K3 90 91 | 63 73 83 93 T3").ToList();
         f.Mgr.SetHandResult();
         f.Host.StepSeconds(1f);
         Assert.Equal(new[] { "Thriple", "FullHouse", "StrFlush" }, f.RankTexts());
@@ -57,7 +57,7 @@ public sealed class CardTableTests : IDisposable
         Assert.Equal(new[] { InGameUiMgr.HandBgLit, InGameUiMgr.HandBgLit, InGameUiMgr.HandBgLit }, f.HandBgs());
 
         // top HighCard, middle OnePaire (below Straight: not lit), bottom Flush
-        f.Mgr.NowCardIdx = CardText.Board("20 31 52 | 90 91 40 61 72 | 23 53 83 J3 K3").ToList();
+        f.Mgr.NowCardIdx = CardText.BoardOf("20 31 52 | 90 91 40 61 72 | 23 53 83 J3 K3").ToList();
         f.Mgr.SetHandResult();
         f.Host.StepSeconds(1f);
         Assert.Equal(new[] { "HighCard", "OnePaire", "Flush" }, f.RankTexts());
@@ -68,10 +68,10 @@ public sealed class CardTableTests : IDisposable
     [Fact]
     public void A_bad_board_turns_red_locks_the_button_and_keeps_the_last_bonus_readouts()
     {
-        f.Mgr.NowCardIdx = CardText.Board("Q0 Q1 32 | 22 52 82 T2 K2 | 70 71 72 73 40").ToList();
+        f.Mgr.NowCardIdx = CardText.BoardOf("Q0 Q1 32 | 22 52 82 T2 K2 | 70 71 72 73 40").ToList();
         f.Mgr.SetHandResult();
         // the middle flush above the bottom pair breaks the order
-        f.Mgr.NowCardIdx = CardText.Board("Q0 Q1 32 | 70 71 72 73 40 | 22 52 82 T2 K2").ToList();
+        f.Mgr.NowCardIdx = CardText.BoardOf("Q0 Q1 32 | 70 71 72 73 40 | 22 52 82 T2 K2").ToList();
         f.Mgr.SetHandResult();
         f.Host.StepSeconds(1f);
 
@@ -88,7 +88,7 @@ public sealed class CardTableTests : IDisposable
     [Fact]
     public void Bonus_labels_pop_in_sideways_after_a_pause()
     {
-        f.Mgr.NowCardIdx = CardText.Board("Q0 Q1 32 | 22 52 82 T2 K2 | 70 71 72 73 40").ToList();
+        f.Mgr.NowCardIdx = CardText.BoardOf("Q0 Q1 32 | 22 52 82 T2 K2 | 70 71 72 73 40").ToList();
         f.Mgr.SetHandResult();
         var back = f.Mgr.lbl_bonusBack!.Transform;
         f.Host.StepSeconds(0.38f);
@@ -133,7 +133,7 @@ public sealed class CardTableTests : IDisposable
     [Fact]
     public void A_new_deal_clears_the_readouts_of_the_last_board()
     {
-        f.Mgr.NowCardIdx = CardText.Board("Q0 Q1 32 | 22 52 82 T2 K2 | 70 71 72 73 40").ToList();
+        f.Mgr.NowCardIdx = CardText.BoardOf("Q0 Q1 32 | 22 52 82 T2 K2 | 70 71 72 73 40").ToList();
         f.Mgr.SetHandResult();
         f.Mgr.Obj_CombineUi!.SetActive(true);
         f.Host.StepSeconds(1f);
@@ -152,7 +152,7 @@ public sealed class CardTableTests : IDisposable
     {
         f.Deal();
         var board = f.Mgr.NowCardIdx.ToList();
-        f.Mgr.NowCardIdx = CardText.Board("Q0 Q1 32 | 22 52 82 T2 K2 | 70 71 72 73 40").ToList();
+        f.Mgr.NowCardIdx = CardText.BoardOf("Q0 Q1 32 | 22 52 82 T2 K2 | 70 71 72 73 40").ToList();
         f.Mgr.SetHandResult();
 
         f.Battle.isEndGame = true;
@@ -167,7 +167,7 @@ public sealed class CardTableTests : IDisposable
     public void Locking_with_hide_fades_the_cards_and_locks_them_with_the_button()
     {
         f.Deal();
-        f.Mgr.NowCardIdx = CardText.Board("Q0 Q1 32 | 22 52 82 T2 K2 | 70 71 72 73 40").ToList();
+        f.Mgr.NowCardIdx = CardText.BoardOf("Q0 Q1 32 | 22 52 82 T2 K2 | 70 71 72 73 40").ToList();
         f.Mgr.SetHandResult();
         Assert.True(f.SkillEnabled);
 
