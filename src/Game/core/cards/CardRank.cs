@@ -32,22 +32,15 @@ public sealed partial class CardRank
             for (int j = 0; j < part.Count; j++)
                 joined.Add(part[j]);
         }
-        BoardGuard.RequireBoard(joined, nameof(_totalCard));
-        return Judge(joined);
+        ulong cardSet = BoardGuard.RequireBoard(joined, nameof(_totalCard));
+        return JudgeBoard(joined, cardSet);
     }
 
     /// <summary>The board's entry point: 13 card indices in place order.</summary>
     public RankResult GetTotalHandRankOneArray(IReadOnlyList<int> totalCardsIdx)
     {
         ulong cardSet = BoardGuard.RequireBoard(totalCardsIdx, nameof(totalCardsIdx));
-        // Both special hands hold every number, so most boards skip the special check's records.
-        if (BoardGuard.HoldsEveryNumber(cardSet))
-        {
-            RankResult special = JudgeSpecial(totalCardsIdx);
-            if (!special.isBad)
-                return special;
-        }
-        return JudgeHands(totalCardsIdx);
+        return JudgeBoard(totalCardsIdx, cardSet);
     }
 
     /// <summary>The special result, or a fresh default result (bad) when the board is no special hand.</summary>
@@ -57,10 +50,16 @@ public sealed partial class CardRank
         return JudgeSpecial(_totalCards);
     }
 
-    private RankResult Judge(IReadOnlyList<int> board)
+    private RankResult JudgeBoard(IReadOnlyList<int> board, ulong cardSet)
     {
-        RankResult special = JudgeSpecial(board);
-        return special.isBad ? JudgeHands(board) : special;
+        // Both special hands hold every number, so most boards skip the special check's records.
+        if (BoardGuard.HoldsEveryNumber(cardSet))
+        {
+            RankResult special = JudgeSpecial(board);
+            if (!special.isBad)
+                return special;
+        }
+        return JudgeHands(board);
     }
 
     private RankResult JudgeSpecial(IReadOnlyList<int> board)
