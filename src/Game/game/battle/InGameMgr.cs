@@ -1,10 +1,17 @@
+using System.Collections;
+using System.Numerics;
 using AppDefines;
 using ThirteenHands.Board;
 using ThirteenHands.Engine;
 
 namespace ThirteenHands.Battle;
 
-/// <summary>The battle manager of a battle screen: the combatants, the battle counters and the battle's course.</summary>
+/// <summary>
+/// The battle manager of a battle screen: the two lists of living combatants, the battle counters and the
+/// battle's course (set-up, entrance, end checks, end sequence, result). It sits on the camera's object beside
+/// the camera follower. Stage flow is in InGameMgr.Stage.cs, camera and time effects in InGameMgr.Camera.cs;
+/// the Infinity Challenge adds its steps through the partial hooks declared here.
+/// </summary>
 public sealed partial class InGameMgr : Behaviour
 {
     public static InGameMgr? Instance { get; private set; }
@@ -14,6 +21,7 @@ public sealed partial class InGameMgr : Behaviour
     public List<ChrController> chr_PlayerList = new();
     /// <summary>Living monsters, the front monster first.</summary>
     public List<ChrController> chr_emList = new();
+    /// <summary>Parked monster bodies wait here (inactive) for reuse.</summary>
     public Transform? Pool_Char;
     public AudioClip? snd_Win;
     public AudioClip? snd_lose;
@@ -32,8 +40,15 @@ public sealed partial class InGameMgr : Behaviour
     public bool isInfinityGame;
     public bool isInfinitySaveDataCards;
     public bool spawningMob;
+    /// <summary>The camera's resting zoom, fixed by the fit at start; every zoom effect returns to it.</summary>
     public float SetOrthoSize = 9.6f;
+    /// <summary>Test set-up: no stage set-up, and combatants take no damage.</summary>
     public bool isTestMode;
+    public CameraBloom? Ctr_BloomOpt;
+    public CameraVignette? Ctr_Vignette;
+
+    /// <summary>The hero, or null once the hero's side is empty.</summary>
+    public ChrController? Hero => chr_PlayerList.Count > 0 ? chr_PlayerList[0] : null;
 
     protected override void Awake()
     {
@@ -45,4 +60,121 @@ public sealed partial class InGameMgr : Behaviour
     {
         if (Instance == this) Instance = null;
     }
+
+    protected override void Start()
+    {
+        FitCamera();
+        NowWave = 1;
+        HuntMob = new Crypt_Int();
+        HuntStartMob = new Crypt_Int();
+        TotalTurn = 0;
+        Invoke(CheckGameInit, 0.2f);
+    }
+
+    /// <summary>End checks: only the front monster acts; the battle ends when either side is empty.</summary>
+    protected override void Update()
+    {
+        if (isLoading || isEndGame) return;
+        if (chr_emList.Count > 0)
+        {
+            if (chr_PlayerList.Count > 0)
+            {
+                if (!isMultiBattleMode && !chr_emList[0].isAiMode) chr_emList[0].isAiMode = true;
+                return;
+            }
+            EndBattle(false);
+            return;
+        }
+        if (isInfinityGame)
+        {
+            ScheduleInfinityWave();
+            return;
+        }
+        EndBattle(true);
+    }
+
+    private void EndBattle(bool isWin)
+    {
+        isEndGame = true;
+        StartCoroutine(EndSequence(isWin));
+    }
+
+    /// <summary>A monster body from the pool (by object name), else a new copy of its template; null when neither exists.</summary>
+    public GameObject? GetChar_Pool(string _chrName)
+    {
+        if (Pool_Char != null)
+        {
+            foreach (var child in Pool_Char.Children)
+            {
+                if (child.GameObject.Name != _chrName) continue;
+                child.SetParent(null);
+                return child.GameObject;
+            }
+        }
+        var template = Resources.LoadTemplate(string.Format(CombatantPaths.Template, _chrName));
+        return template?.Instantiate();
+    }
+
+    /// <summary>Parks a body (already moved off the field) under the pool one frame later.</summary>
+    public void MovePool_Monster(Transform _trans)
+    {
+        var hero = Hero;
+        if (hero != null && hero.TargetChr != null) hero.TargetChr = null;
+        if (IsActiveAndEnabled) StartCoroutine(ParkNextFrame(_trans));
+        else Park(_trans);
+    }
+
+    private IEnumerator ParkNextFrame(Transform body)
+    {
+        yield return null;
+        Park(body);
+    }
+
+    private void Park(Transform body)
+    {
+        if (body.GameObject.IsDestroyed) return;
+        body.SetParent(Pool_Char);
+    }
+
+    /// <summary>A copy of an effect at a world position; mirrored for an attacker facing left.</summary>
+    public GameObject? AddEffectObj(Template? _obj, Vector3 _pos, bool _isLeft)
+    {
+        if (_obj == null) return null;
+        var copy = _obj.Instantiate();
+        copy.Transform.Position = _pos;
+        if (_isLeft)
+        {
+            var s = copy.Transform.LocalScale;
+            copy.Transform.LocalScale = s with { X = -s.X };
+        }
+        return copy;
+    }
+
+    /// <summary>A copy of a projectile, told who shot it.</summary>
+    public GameObject? AddBulletObj(Template? _obj, Vector3 _pos, ChrController _shooter, bool _isLeft)
+    {
+        var copy = AddEffectObj(_obj, _pos, _isLeft);
+        var bullet = copy?.GetComponent<BulletController>();
+        if (bullet != null) bullet.ShooterChr = _shooter;
+        return copy;
+    }
+
+    // ---- hooks the Infinity Challenge fills in (InGameMgr.Infinity.cs); without it only stage rules run ----
+
+    /// <summary>Start-up of a run: may offer the continue instead of starting (sets handled).</summary>
+    partial void CheckInfinityGameInit(ref bool handled);
+    /// <summary>Chooses the line-up row and spawns and scales it.</summary>
+    partial void SetUpInfinityLineUp();
+    /// <summary>Restores or opens the saved-run record once the hero's stats are set.</summary>
+    partial void OpenInfinityRun();
+    /// <summary>All monsters of a line-up are dead: the next one comes.</summary>
+    partial void ScheduleInfinityWave();
+}
+
+/// <summary>Template paths of the combatants.</summary>
+public static class CombatantPaths
+{
+    /// <summary>Filled with the monster name of the stage table.</summary>
+    public const string Template = "prefab/chr/{0}";
+    public const string Hero = "prefab/chr/Hero";
 }

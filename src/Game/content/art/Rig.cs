@@ -1,0 +1,151 @@
+using System.Numerics;
+using ThirteenHands.Engine;
+
+namespace ThirteenHands.Content;
+
+/// <summary>
+/// Draws shapes through a 2D transform on top of the world painter, so a body can lean, squash, topple and swing
+/// its limbs. Coordinates are world units of the drawing (feet at the origin, facing right, y up). Colours pass
+/// through the current hit flash and opacity.
+/// </summary>
+public readonly struct Rig
+{
+    public static readonly Color Outline = new(24, 18, 32);
+
+    private readonly WorldPainter p;
+    private readonly Matrix3x2 m;
+    private readonly float scale;
+    private readonly Color flashColor;
+    private readonly float flash;
+    private readonly float alpha;
+
+    public Rig(WorldPainter painter, Matrix3x2 transform, Color flashColor = default, float flash = 0f, float alpha = 1f)
+    {
+        p = painter;
+        m = transform;
+        scale = MathF.Sqrt(MathF.Abs(transform.GetDeterminant()));
+        this.flashColor = flashColor;
+        this.flash = flash;
+        this.alpha = alpha;
+    }
+
+    public WorldPainter Painter => p;
+    public float Alpha => alpha;
+
+    /// <summary>The same rig with an extra rotation (degrees, counter-clockwise) about a pivot of the drawing.</summary>
+    public Rig Rotated(Vector2 pivot, float degrees) =>
+        new(p, Matrix3x2.CreateRotation(degrees * MathF.PI / 180f, pivot) * m, flashColor, flash, alpha);
+
+    public Rig Moved(float dx, float dy) => new(p, Matrix3x2.CreateTranslation(dx, dy) * m, flashColor, flash, alpha);
+
+    public Rig Scaled(float sx, float sy, Vector2 center) =>
+        new(p, Matrix3x2.CreateScale(sx, sy, center) * m, flashColor, flash, alpha);
+
+    public Rig Faded(float a) => new(p, m, flashColor, flash, alpha * a);
+
+    public Vector2 T(Vector2 v) => Vector2.Transform(v, m);
+
+    public Color C(Color c)
+    {
+        var x = flash > 0 ? Color.Lerp(c, flashColor with { A = c.A }, Math.Clamp(flash, 0f, 1f)) : c;
+        return x.Faded(alpha);
+    }
+
+    public void Circle(Vector2 c, float r, Color col)
+    {
+        if (r > 0) p.Circle(T(c), r * scale, C(col));
+    }
+
+    public void Circle(float x, float y, float r, Color col) => Circle(new Vector2(x, y), r, col);
+
+    /// <summary>A circle with a dark rim, the cartoon outline the whole cast uses.</summary>
+    public void OCircle(float x, float y, float r, Color col, float rim = 0.035f)
+    {
+        Circle(x, y, r + rim, Outline);
+        Circle(x, y, r, col);
+    }
+
+    public void Ellipse(Vector2 c, float rx, float ry, Color col, float rotDeg = 0f, int segments = 28)
+    {
+        if (rx <= 0 || ry <= 0) return;
+        segments = Math.Clamp(segments, 8, 60);
+        Span<Vector2> pts = stackalloc Vector2[segments];
+        float rot = rotDeg * MathF.PI / 180f, cr = MathF.Cos(rot), sr = MathF.Sin(rot);
+        for (int i = 0; i < segments; i++)
+        {
+            float a = i * MathF.Tau / segments;
+            float x = MathF.Cos(a) * rx, y = MathF.Sin(a) * ry;
+            pts[i] = T(new Vector2(c.X + x * cr - y * sr, c.Y + x * sr + y * cr));
+        }
+        p.Polygon(pts, C(col));
+    }
+
+    public void Ellipse(float x, float y, float rx, float ry, Color col, float rotDeg = 0f) =>
+        Ellipse(new Vector2(x, y), rx, ry, col, rotDeg);
+
+    public void OEllipse(float x, float y, float rx, float ry, Color col, float rotDeg = 0f, float rim = 0.035f)
+    {
+        Ellipse(new Vector2(x, y), rx + rim, ry + rim, Outline, rotDeg);
+        Ellipse(new Vector2(x, y), rx, ry, col, rotDeg);
+    }
+
+    /// <summary>A convex polygon of the drawing.</summary>
+    public void Poly(Color col, params ReadOnlySpan<Vector2> points)
+    {
+        int n = Math.Min(points.Length, 60);
+        Span<Vector2> pts = stackalloc Vector2[n];
+        for (int i = 0; i < n; i++) pts[i] = T(points[i]);
+        p.Polygon(pts, C(col));
+    }
+
+    public void Tri(Vector2 a, Vector2 b, Vector2 c, Color col) => p.Triangle(T(a), T(b), T(c), C(col));
+
+    public void Tri(float ax, float ay, float bx, float by, float cx, float cy, Color col) =>
+        Tri(new Vector2(ax, ay), new Vector2(bx, by), new Vector2(cx, cy), col);
+
+    public void Line(Vector2 a, Vector2 b, float thickness, Color col) => p.Line(T(a), T(b), thickness * scale, C(col));
+
+    /// <summary>A thick segment with round ends: limbs, staffs, bones.</summary>
+    public void Capsule(Vector2 a, Vector2 b, float r, Color col)
+    {
+        Line(a, b, 2 * r, col);
+        Circle(a, r, col);
+        Circle(b, r, col);
+    }
+
+    public void OCapsule(Vector2 a, Vector2 b, float r, Color col, float rim = 0.03f)
+    {
+        Capsule(a, b, r + rim, Outline);
+        Capsule(a, b, r, col);
+    }
+
+    /// <summary>A box by its centre and size, turned with the rig.</summary>
+    public void Box(float cx, float cy, float w, float h, Color col)
+    {
+        float hw = w / 2, hh = h / 2;
+        Poly(col, new Vector2(cx - hw, cy - hh), new Vector2(cx + hw, cy - hh), new Vector2(cx + hw, cy + hh), new Vector2(cx - hw, cy + hh));
+    }
+
+    public void OBox(float cx, float cy, float w, float h, Color col, float rim = 0.035f)
+    {
+        Box(cx, cy, w + 2 * rim, h + 2 * rim, Outline);
+        Box(cx, cy, w, h, col);
+    }
+
+    /// <summary>A ring sector (degrees, counter-clockwise from +x) drawn as a band of quads.</summary>
+    public void Arc(Vector2 c, float inner, float outer, float startDeg, float endDeg, Color col, int segments = 16)
+    {
+        if (outer <= inner) return;
+        segments = Math.Clamp(segments, 2, 40);
+        float a0 = startDeg * MathF.PI / 180f, a1 = endDeg * MathF.PI / 180f;
+        for (int i = 0; i < segments; i++)
+        {
+            float t0 = a0 + (a1 - a0) * i / segments, t1 = a0 + (a1 - a0) * (i + 1) / segments;
+            var d0 = new Vector2(MathF.Cos(t0), MathF.Sin(t0));
+            var d1 = new Vector2(MathF.Cos(t1), MathF.Sin(t1));
+            Poly(col, c + d0 * inner, c + d0 * outer, c + d1 * outer, c + d1 * inner);
+        }
+    }
+
+    public static Vector2 V(float x, float y) => new(x, y);
+}

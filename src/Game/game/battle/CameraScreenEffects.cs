@@ -1,0 +1,33 @@
+using ThirteenHands.Engine;
+
+namespace ThirteenHands.Battle;
+
+/// <summary>The camera's bloom, switched on and off as a whole, with its brightness threshold.</summary>
+public sealed class CameraBloom(Camera2D camera)
+{
+    public Camera2D Camera { get; } = camera;
+
+    public bool Enabled
+    {
+        get => Camera.BloomEnabled;
+        set => Camera.BloomEnabled = value;
+    }
+
+    public float Threshold
+    {
+        get => Camera.BloomThreshold;
+        set => Camera.BloomThreshold = value;
+    }
+}
+
+/// <summary>The camera's vignette with chromatic aberration, switched on and off as a whole.</summary>
+public sealed class CameraVignette(Camera2D camera)
+{
+    public Camera2D Camera { get; } = camera;
+
+    public bool Enabled
+    {
+        get => Camera.VignetteEnabled;
+        set => Camera.VignetteEnabled = value;
+    }
+}

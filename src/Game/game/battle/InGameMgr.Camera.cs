@@ -1,0 +1,88 @@
+using System.Collections;
+using ThirteenHands.Engine;
+
+namespace ThirteenHands.Battle;
+
+public sealed partial class InGameMgr
+{
+    /// <summary>Portrait 9:16; narrower screens are zoomed out so the field keeps its width.</summary>
+    public const float ReferenceAspect = 0.5625f;
+
+    /// <summary>Fits the zoom to narrow screens and records it as the resting zoom.</summary>
+    public void FitCamera()
+    {
+        var cam = Camera2D.Main;
+        if (cam == null) return;
+        SetOrthoSize = FitOrthoSize(cam.OrthographicSize, Device.ScreenWidth, Device.ScreenHeight);
+        cam.OrthographicSize = SetOrthoSize;
+        Ctr_BloomOpt ??= new CameraBloom(cam);
+        Ctr_Vignette ??= new CameraVignette(cam);
+    }
+
+    public static float FitOrthoSize(float setupSize, int screenWidth, int screenHeight)
+    {
+        if (screenWidth <= 0 || screenHeight <= 0) return setupSize;
+        float aspect = screenWidth / (float)screenHeight;
+        return aspect < ReferenceAspect ? setupSize * (ReferenceAspect / aspect) : setupSize;
+    }
+
+    public void SetCarmeraSkillEffect(int _skIdx)
+    {
+        if (IsActiveAndEnabled) StartCoroutine(SkillCameraEffect(_skIdx));
+    }
+
+    /// <summary>Skill zoom and screen effects; a timed sequence (run it with StartCoroutine).</summary>
+    public IEnumerator SkillCameraEffect(int _skIdx)
+    {
+        var cam = Camera2D.Main;
+        if (cam != null)
+        {
+            Ctr_BloomOpt ??= new CameraBloom(cam);
+            Ctr_Vignette ??= new CameraVignette(cam);
+        }
+        if (Ctr_BloomOpt != null)
+        {
+            Ctr_BloomOpt.Enabled = true;
+            Ctr_BloomOpt.Threshold = BloomThresholdFor(_skIdx);
+        }
+        if (Ctr_Vignette != null) Ctr_Vignette.Enabled = true;
+        if (cam != null)
+        {
+            cam.OrthographicSize = SetOrthoSize * 0.9f;
+            Tweens.Zoom(cam, SetOrthoSize, 0.4f).SetDelay(0.4f);
+        }
+        yield return new WaitForSeconds(1f);
+        if (Ctr_BloomOpt != null) Ctr_BloomOpt.Enabled = false;
+        if (Ctr_Vignette != null) Ctr_Vignette.Enabled = false;
+    }
+
+    /// <summary>The brighter skills (cold wind, cyclone, needle rain) let more of the frame bloom.</summary>
+    public static float BloomThresholdFor(int skIdx) => skIdx is 3 or >= 5 ? 0.3f : 0.5f;
+
+    /// <summary>A short zoom pulse when the hero is hit.</summary>
+    public void HitCameraEffect()
+    {
+        var cam = Camera2D.Main;
+        if (cam == null) return;
+        Tweens.Kill(cam);
+        cam.OrthographicSize = SetOrthoSize * 0.95f;
+        Tweens.Zoom(cam, SetOrthoSize, 0.1f).SetDelay(0.1f);
+    }
+
+    /// <summary>Slow motion at <paramref name="_setFast"/> that recovers to normal speed.</summary>
+    public void ActSlowVideo(float _setFast, float _returnSpeed)
+    {
+        if (IsActiveAndEnabled) StartCoroutine(SlowVideo(_setFast, _returnSpeed));
+    }
+
+    private static IEnumerator SlowVideo(float setFast, float returnSpeed)
+    {
+        Time.TimeScale = setFast;
+        while (Time.TimeScale < 1f)
+        {
+            yield return null;
+            // The step is the scaled frame time, so the recovery speeds up as the clock does.
+            Time.TimeScale = MathF.Min(1f, Time.TimeScale + Time.DeltaTime * returnSpeed);
+        }
+    }
+}
