@@ -86,7 +86,12 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             shader!.Apply(effects, tex.Width, tex.Height);
             RL.BeginShaderMode(shader.Shader);
         }
+        // Copy the layer as it is: translucent shapes drawn into it lower its alpha, and blending it by that alpha
+        // would darken them against the window's black.
+        Rlgl.SetBlendFactors(1, 0, 0x8006);
+        RL.BeginBlendMode(BlendMode.Custom);
         RL.DrawTexturePro(tex, src, dst, Vector2.Zero, 0, RColor.White);
+        RL.EndBlendMode();
         if (fx) RL.EndShaderMode();
     }
 

@@ -37,6 +37,8 @@ public static class GameBoot
             runtime.Scenes.Load(DemoScenes.Name, runtime);
         }
         else if (BoardDemo.Modes.Contains(demo)) BoardDemo.Start(Runtime.Current, demo);
-        else Log.Write($"Unknown demo '{demo}'; known: {string.Join(", ", HouseAdDemo.Modes.Concat(ResultDemo.Modes).Concat(DemoScenes.Kinds).Concat(BoardDemo.Modes))}");
+        else if (demo == BattleDemo.Mode) BattleDemo.Start(Runtime.Current, Options.Stage);
+        else if (RosterDemo.Matches(demo)) RosterDemo.Start(Runtime.Current, demo);
+        else Log.Write($"Unknown demo '{demo}'; known: {string.Join(", ", HouseAdDemo.Modes.Concat(ResultDemo.Modes).Concat(DemoScenes.Kinds).Concat(BoardDemo.Modes))}, {BattleDemo.Mode}, {RosterDemo.Mode}[:state[:fraction]]");
     }
 }

@@ -12,6 +12,8 @@ public enum CollapseStyle
     Melt,
     /// <summary>Rises and dissolves (spirits).</summary>
     Dissolve,
+    /// <summary>Sags down onto its side (beasts, fliers).</summary>
+    Slump,
 }
 
 /// <summary>
@@ -71,6 +73,11 @@ public abstract class CombatantArt : IWorldDrawable
                 break;
             case CollapseStyle.Melt when c > 0:
                 m *= Matrix3x2.CreateScale(1 + 0.45f * c, 1 - 0.72f * c, Vector2.Zero);
+                m *= Matrix3x2.CreateTranslation(0, hover * (1 - c));
+                break;
+            case CollapseStyle.Slump when c > 0:
+                m *= Matrix3x2.CreateScale(1 + 0.15f * c, 1 - 0.5f * c, Vector2.Zero);
+                m *= Matrix3x2.CreateRotation(c * 14f * MathF.PI / 180f, new Vector2(-ShadowRadius * 0.6f, 0));
                 m *= Matrix3x2.CreateTranslation(0, hover * (1 - c));
                 break;
             case CollapseStyle.Dissolve when c > 0:

@@ -1,0 +1,78 @@
+using ThirteenHands.Battle;
+using ThirteenHands.Content;
+using ThirteenHands.Data;
+using ThirteenHands.Engine;
+
+namespace ThirteenHands.Scenes;
+
+/// <summary>
+/// Developer option "--demo battle" (with "--stage N"): the battlefield of a stage without its board. Once the
+/// tables are loaded it sets the stage up, lets the hero walk in, and whenever the hero faces a monster it casts
+/// the seven skills in turn while the monster strikes back, showing the damage numbers the board would show.
+/// </summary>
+public sealed class BattleDemo : Behaviour
+{
+    public const string Mode = "battle";
+    public const string SceneName = "BattleDemo";
+
+    private int stage;
+    private InGameMgr? mgr;
+    private DamageTextCtr? heroNumber, monsterNumber;
+    private float lastHeroHp = -1, lastMonsterHp = -1;
+    private ChrController? watched;
+    private float nextCast;
+    private int skill;
+
+    public static void Start(Runtime runtime, int stage)
+    {
+        runtime.Scenes.Register(SceneName, () => new GameObject(nameof(BattleDemo)).AddComponent<BattleDemo>().stage = stage);
+        runtime.Scenes.Load(SceneName, runtime);
+    }
+
+    protected override void Update()
+    {
+        var app = AppDataMgr.Instance;
+        if (mgr == null)
+        {
+            if (!app.isTableLoaded) return;
+            app.NowStageNum = Math.Clamp(stage, 0, Math.Max(0, app.Data_ListStage.Count - 1));
+            mgr = BattlefieldBuilder.Build(new BattlefieldOptions { StageNum = app.NowStageNum });
+            heroNumber = DamageTextFactory.Create("dmgText_Player", forPlayer: true);
+            monsterNumber = DamageTextFactory.Create("dmgText_Enermy", forPlayer: false);
+            heroNumber.GameObject.SetActive(false);
+            monsterNumber.GameObject.SetActive(false);
+            return;
+        }
+
+        var hero = mgr.Hero;
+        if (hero == null || mgr.isEndGame) return;
+        ShowLoss(hero, ref lastHeroHp, heroNumber);
+        var target = hero.TargetChr;
+        if (target != watched)
+        {
+            watched = target;
+            lastMonsterHp = target?.HP ?? -1;
+        }
+        if (target != null) ShowLoss(target, ref lastMonsterHp, monsterNumber);
+
+        // Duel: cast when both stand still facing each other, and let the monster answer every other turn.
+        if (target == null || target.TargetChr == null || target.NowState == ActionState.death) return;
+        if (hero.NowState != ActionState.idle || hero.NowAtkInfo != null || Time.GameTime < nextCast) return;
+        if (skill > 0) mgr.SetCarmeraSkillEffect(skill);
+        hero.SetAtkSkill(skill, 3f + skill, "");
+        if (skill % 2 == 1) target.leftAtkTime = 0;
+        skill = (skill + 1) % 7;
+        nextCast = (float)Time.GameTime + 1.9f;
+    }
+
+    private static void ShowLoss(ChrController chr, ref float last, DamageTextCtr? number)
+    {
+        if (last >= 0 && chr.HP < last && number != null)
+        {
+            number.SetDamageText(((int)((last - chr.HP) * 10)).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            number.Transform.Position = chr.Transform.Position + chr.PosBodyPoint;
+            number.GameObject.SetActive(true);
+        }
+        last = chr.HP;
+    }
+}
