@@ -49,14 +49,13 @@ public sealed class BattlefieldBackdrop : WorldRenderer
 
         // The sun hangs almost still; clouds drift.
         var sun = new Vector2(Canvas.ReferenceWidth * 0.7f - camPos.X * 0.005f * ppu, ScreenY(GroundY + 4.2f, camPos.Y, ppu));
-        r.FillCircle(sun, 2.4f * ppu, SunGlow);
-        r.FillCircle(sun, 1.5f * ppu, SunGlow);
-        r.FillCircle(sun, 0.9f * ppu, Sun);
+        for (int i = 6; i >= 1; i--) r.FillCircle(sun, (0.75f + 0.22f * i) * ppu, SunGlow.WithAlpha((byte)(16 + 4 * (6 - i))));
+        r.FillCircle(sun, 0.7f * ppu, Sun);
         DrawClouds(r, camPos, ppu, halfW, clock);
 
         DrawRidge(r, camPos, ppu, halfW, 0.12f, 0.45f, FarMountain, x => GroundY + 1.2f + Mountain(x));
         DrawSnowCaps(r, camPos, ppu, halfW, 0.12f);
-        DrawRidge(r, camPos, ppu, halfW, 0.4f, 0.35f, Hill, x => GroundY + 0.55f + HillHeight(x));
+        DrawRidge(r, camPos, ppu, halfW, 0.4f, 0.35f, Hill, x => GroundY + 0.9f + HillHeight(x));
         DrawRuins(r, camPos, ppu, halfW, 0.4f);
         DrawTreeLine(r, camPos, ppu, halfW, 0.7f);
 
@@ -124,7 +123,7 @@ public sealed class BattlefieldBackdrop : WorldRenderer
         }
     }
 
-    private static void DrawClouds(IRenderer r, Vector3 cam, float ppu, float halfW, float clock)
+    private void DrawClouds(IRenderer r, Vector3 cam, float ppu, float halfW, float clock)
     {
         const float factor = 0.06f, spacing = 7f;
         float centre = cam.X * factor - clock * 0.12f;
@@ -133,7 +132,7 @@ public sealed class BattlefieldBackdrop : WorldRenderer
         {
             float x = i * spacing + Hash(i) * 3f;
             float sx = Canvas.ReferenceWidth / 2f + (x - centre) * ppu;
-            float sy = Canvas.ReferenceHeight / 2f - (2.0f + 5.5f + Hash(i + 77) * 2.2f - cam.Y) * ppu;
+            float sy = Canvas.ReferenceHeight / 2f - (GroundY + 4.6f + Hash(i + 77) * 2.0f - cam.Y) * ppu;
             float s = (0.7f + Hash(i + 31) * 0.6f) * ppu;
             r.FillCircle(new Vector2(sx - 0.8f * s, sy + 0.2f * s), 0.55f * s, CloudShade);
             r.FillCircle(new Vector2(sx + 0.9f * s, sy + 0.2f * s), 0.5f * s, CloudShade);
@@ -154,7 +153,7 @@ public sealed class BattlefieldBackdrop : WorldRenderer
             float h = Hash(i * 7 + 3);
             if (h < 0.35f) continue;
             float x = i * spacing + Hash(i) * 4f;
-            float baseY = GroundY + 0.55f + HillHeight(x) - 0.15f;
+            float baseY = GroundY + 0.9f + HillHeight(x) - 0.12f;
             float sx = ScreenX(x, cam.X, factor, ppu), sy = ScreenY(baseY, cam.Y, ppu);
             float u = ppu;
             switch ((int)(Hash(i + 11) * 3))
@@ -191,15 +190,17 @@ public sealed class BattlefieldBackdrop : WorldRenderer
     {
         float centre = cam.X * factor;
         float bottom = ScreenY(GroundY - 0.2f, cam.Y, ppu);
-        float top = ScreenY(GroundY + 0.55f, cam.Y, ppu);
+        float top = ScreenY(GroundY + 0.42f, cam.Y, ppu);
         r.FillRect(new RectF(0, top, Canvas.ReferenceWidth, bottom - top), Trees);
         const float spacing = 0.9f;
         int first = (int)MathF.Floor((centre - halfW - 2) / spacing);
         for (int i = first; i <= first + (int)(2 * halfW / spacing) + 4; i++)
         {
             float hsh = Hash(i * 13 + 5);
+            // Clumps of trees with clearings between them, so the hills and ruins show through.
+            if (MathF.Sin(i * 0.55f) + 0.6f * MathF.Sin(i * 1.7f + 1) < -0.35f) continue;
             float x = i * spacing + hsh * 0.5f;
-            float height = 0.9f + Hash(i + 101) * 1.3f;
+            float height = 0.7f + Hash(i + 101) * 0.9f;
             float sx = ScreenX(x, cam.X, factor, ppu), sy = top + 0.1f * ppu;
             float w = (0.42f + 0.18f * hsh) * ppu, hh = height * ppu;
             var col = (i & 1) == 0 ? Trees : TreesDark;

@@ -34,7 +34,7 @@ public static class CombatantTemplates
         new("Bat", () => new BatArt(), 6, 1.2f, 0f, 3, 1.5f, 1.1f, 3, AttackKind.Bite, V(0.13f, 1.85f), V(0.04f, 1.67f)),
         new("Mushroom", () => new MushroomArt(), 12, 1.0f, 0.3f, 4, 0.8f, 3.5f, -1, AttackKind.Spores, V(0f, 0.9f), V(0.05f, 0.5f), V(0.3f, 0.32f)),
         new("Goblin", () => new GoblinArt(), 14, 1.5f, 0.5f, 4, 1.3f, 1.3f, 3, AttackKind.Slash, V(0.15f, 1.0f), V(0f, 0.62f)),
-        new("Wolf", () => new WolfArt(), 12, 1.8f, 0.3f, 3, 1.8f, 1.6f, 2, AttackKind.Bite, V(0.7f, 0.9f), V(0.05f, 0.64f)),
+        new("Wolf", () => new WolfArt(), 12, 1.8f, 0.3f, 3, 1.8f, 1.85f, 2, AttackKind.Bite, V(0.7f, 0.9f), V(0.05f, 0.64f)),
         new("Skeleton", () => new SkeletonArt(), 18, 1.6f, 0.8f, 4, 1.0f, 1.5f, 3, AttackKind.Slash, V(0.05f, 1.56f), V(0.02f, 1.05f)),
         new("Orc", () => new OrcArt(), 24, 2.2f, 1.0f, 5, 1.0f, 1.9f, 3, AttackKind.Smash, V(0.15f, 1.85f), V(0f, 1.2f)),
         new("Wraith", () => new WraithArt(), 18, 2.5f, 0.6f, 3, 0.9f, 4.0f, -1, AttackKind.ShadowBolt, V(0.1f, 2.13f), V(0f, 1.45f), V(0.75f, 1.8f)),

@@ -9,13 +9,17 @@ namespace ThirteenHands.Scenes;
 /// Developer option "--demo battle" (with "--stage N"): the battlefield of a stage without its board. Once the
 /// tables are loaded it sets the stage up, lets the hero walk in, and whenever the hero faces a monster it casts
 /// the seven skills in turn while the monster strikes back, showing the damage numbers the board would show.
+/// "--demo battle-still" stops the clock at the first moment a projectile is in flight while a damage number
+/// shows, for screenshots.
 /// </summary>
 public sealed class BattleDemo : Behaviour
 {
     public const string Mode = "battle";
+    public const string StillMode = "battle-still";
     public const string SceneName = "BattleDemo";
 
     private int stage;
+    private bool freezeForStill;
     private InGameMgr? mgr;
     private DamageTextCtr? heroNumber, monsterNumber;
     private float lastHeroHp = -1, lastMonsterHp = -1;
@@ -23,9 +27,14 @@ public sealed class BattleDemo : Behaviour
     private float nextCast;
     private int skill;
 
-    public static void Start(Runtime runtime, int stage)
+    public static void Start(Runtime runtime, int stage, bool still = false)
     {
-        runtime.Scenes.Register(SceneName, () => new GameObject(nameof(BattleDemo)).AddComponent<BattleDemo>().stage = stage);
+        runtime.Scenes.Register(SceneName, () =>
+        {
+            var demo = new GameObject(nameof(BattleDemo)).AddComponent<BattleDemo>();
+            demo.stage = stage;
+            demo.freezeForStill = still;
+        });
         runtime.Scenes.Load(SceneName, runtime);
     }
 
@@ -44,6 +53,11 @@ public sealed class BattleDemo : Behaviour
             return;
         }
 
+        if (freezeForStill && Time.TimeScale > 0 && IsStillMoment())
+        {
+            Time.TimeScale = 0;
+            Log.Write($"Battle demo: still at frame {Time.FrameCount}");
+        }
         var hero = mgr.Hero;
         if (hero == null || mgr.isEndGame) return;
         ShowLoss(hero, ref lastHeroHp, heroNumber);
@@ -63,6 +77,19 @@ public sealed class BattleDemo : Behaviour
         if (skill % 2 == 1) target.leftAtkTime = 0;
         skill = (skill + 1) % 7;
         nextCast = (float)Time.GameTime + 1.9f;
+    }
+
+    private bool IsStillMoment()
+    {
+        bool number = (heroNumber?.GameObject.ActiveSelf ?? false) || (monsterNumber?.GameObject.ActiveSelf ?? false);
+        if (!number) return false;
+        foreach (var b in Runtime.Current.FindAll<BulletController>())
+        {
+            if (b.isDestroy || b.ShooterChr?.TargetChr == null) continue;
+            float gap = MathF.Abs(b.ShooterChr.TargetChr.Transform.Position.X - b.Transform.Position.X);
+            if (gap > 1.2f) return true;
+        }
+        return false;
     }
 
     private static void ShowLoss(ChrController chr, ref float last, DamageTextCtr? number)
