@@ -37,7 +37,8 @@ public sealed class BoardDemo : Behaviour
         camera.Background = new Color(52, 74, 104);
 
         var canvas = Canvas.Create("Canvas_InGame");
-        var battle = new GameObject("InGameMgr").AddComponent<InGameMgr>();
+        // A stand-in for the counters: disabled before it wakes, the manager starts no battle of its own.
+        var battle = new GameObject("InGameMgr").AddComponent(new InGameMgr { Enabled = false });
         var mgr = new GameObject("InGameUiMgr").AddComponent<InGameUiMgr>();
         battle.GameUiMgr = mgr;
         CardTableLayout.Build(canvas, mgr);

@@ -39,7 +39,8 @@ public sealed class ResultDemo : Behaviour
         cam.Background = new Color(24, 40, 64);
         cam.VignetteEnabled = true;
         StandInBattle();
-        new GameObject("InGameMgr").AddComponent<InGameMgr>();
+        // A stand-in for the counters: disabled before it wakes, the manager starts no battle of its own.
+        new GameObject("InGameMgr").AddComponent(new InGameMgr { Enabled = false });
         var result = ResultScreenLayout.Build();
         ResultScreenLayout.WireButtons(result, go => Log.Write($"Result demo: {go.Name} pressed"));
         new GameObject("ResultDemo").AddComponent<ResultDemo>().mode = mode;

@@ -24,7 +24,8 @@ internal sealed class BoardFixture : IDisposable
     {
         Host = new HeadlessHost(seed: seed);
         var canvas = Canvas.Create("Canvas_InGame");
-        Battle = new GameObject("InGameMgr").AddComponent<InGameMgr>();
+        // A stand-in for the counters: disabled before it wakes, the manager starts no battle of its own.
+        Battle = new GameObject("InGameMgr").AddComponent(new InGameMgr { Enabled = false });
         Mgr = new GameObject("InGameUiMgr").AddComponent<InGameUiMgr>();
         Battle.GameUiMgr = Mgr;
         CardTableLayout.Build(canvas, Mgr);

@@ -31,7 +31,8 @@ public sealed class ResultRig : IDisposable
         ServiceProviders.CreateGameServices = () => Services;
         if (!rewardedLoads) App.Ads.FailLoad = kind => kind == HouseAdKind.Rewarded;
         Data = App.Boot();
-        Battle = new GameObject("InGameMgr").AddComponent<InGameMgr>();
+        // Only the counters are wanted: disabled before it wakes, the manager starts no battle of its own.
+        Battle = new GameObject("InGameMgr").AddComponent(new InGameMgr { Enabled = false });
         Result = ResultScreenLayout.Build();
     }
 
