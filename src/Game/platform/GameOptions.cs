@@ -19,7 +19,8 @@ public sealed record GameOptions
           --frames N                  quit after N frames
           --headless                  run without a window (needs --frames)
           --screenshot FILE           write the last frame as a PNG (window only, with --frames)
-          --stage N                   the stage a stage battle starts with
+          --stage N                   start with stage N (default: the next stage to play)
+          --dev                       developer shortcuts (the guide button fells the monster)
           --help                      show this text
         """;
 
@@ -32,8 +33,11 @@ public sealed record GameOptions
     /// <summary>Frames to run before quitting; 0 runs until the window is closed or the game quits.</summary>
     public int Frames { get; init; }
     public string? Screenshot { get; init; }
-    public int Stage { get; init; } = 1;
+    /// <summary>The stage to start with; none = the next stage to play (the tutorial for a new player).</summary>
+    public int? Stage { get; init; }
     public bool ShowHelp { get; init; }
+    /// <summary>Developer shortcuts that a player's build never has.</summary>
+    public bool DevCheats { get; init; }
     /// <summary>A developer demo to open (not in the usage text), e.g. "ads-rewarded".</summary>
     public string? Demo { get; init; }
 
@@ -104,6 +108,10 @@ public sealed record GameOptions
                     break;
                 case "--demo":
                     o = o with { Demo = Value() };
+                    break;
+                case "--dev":
+                    NoValue();
+                    o = o with { DevCheats = true };
                     break;
                 case "--headless":
                     NoValue();

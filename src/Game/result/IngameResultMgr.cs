@@ -134,10 +134,16 @@ public sealed class IngameResultMgr : Behaviour
         {
             if (turns < best[n]) best[n] = turns;
         }
-        else
+        else if (n == best.Count)
         {
             best.Add(turns);
             if (best.Count == data.Data_ListStage.Count) data.SendAchiv(GameSvcIds.achievement_hunter);
+        }
+        else
+        {
+            // Entry i belongs to stage i: a stage started ahead of its turn (a developer start) is paid but not
+            // booked, so the record never shifts onto the wrong stages.
+            Log.Write($"Stage {n} won before stage {best.Count} was cleared; its turns are not booked");
         }
 
         Obj_BtnNextStage.SetActive(n < data.Data_ListStage.Count - 1);

@@ -10,7 +10,7 @@ namespace ThirteenHands.Scenes;
 /// </summary>
 public static class GameBoot
 {
-    public const string FirstScene = PlaceholderScene.Name;
+    public const string FirstScene = SceneNames.Boot;
 
     /// <summary>The options the game was started with (the stage battle reads <see cref="GameOptions.Stage"/>).</summary>
     public static GameOptions Options { get; private set; } = new();
@@ -21,7 +21,9 @@ public static class GameBoot
         Device.Language = options.Language;
         Device.Platform = options.Platform;
         Time.TargetFrameRate = 50;
-        runtime.Scenes.Register(PlaceholderScene.Name, PlaceholderScene.Build);
+        runtime.Scenes.Register(SceneNames.Boot, BootScene.Build);
+        runtime.Scenes.Register(SceneNames.InGame, InGameScene.Build);
+        runtime.Scenes.Register(SceneNames.Loading, LoadingScene.Build);
         runtime.Scenes.Load(FirstScene, runtime);
         if (options.Demo != null) StartDemo(options.Demo);
     }

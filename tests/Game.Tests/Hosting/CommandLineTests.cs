@@ -27,7 +27,7 @@ public sealed class CommandLineTests
 
         var d = Parse();
         Assert.Equal(Device.DefaultDataPath(), d.DataDir);
-        Assert.Equal((DevicePlatform.Desktop, 1, 0, (int?)null), (d.Platform, d.Stage, d.Frames, d.Seed));
+        Assert.Equal((DevicePlatform.Desktop, (int?)null, 0, (int?)null), (d.Platform, d.Stage, d.Frames, d.Seed));
         Assert.True(Parse("--headless", "--frames", "3").Headless);
         Assert.True(Parse("--help").ShowHelp);
     }

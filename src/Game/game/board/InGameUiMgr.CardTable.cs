@@ -20,14 +20,8 @@ public sealed partial class InGameUiMgr
     /// <summary>The fixed first board of the tutorial, in place order.</summary>
     public static readonly IReadOnlyList<int> TutorialBoard = new[] { 51, 38, 39, 11, 37, 26, 22, 43, 15, 17, 18, 20, 3 };
 
-    /// <summary>
-    /// Attack multiplier of a whole-board hand. Such a board reads as Dragon (or RoyalDragon) in all three hands,
-    /// which the per-hand bonus tables do not cover; it is rarer than any regular board (about 1 in 10,000 deals
-    /// for a Dragon, practically never for a RoyalDragon), so it gets its own factor in place of the three hand
-    /// factors: 4 × (14 × 3) = 168 and 5 × (15 × 3) = 225, above the best regular board (126).
-    /// </summary>
-    public const float DragonBonus = 4.0f;
-    public const float RoyalDragonBonus = 5.0f;
+    public const float DragonBonus = AttackPower.DragonBonus;
+    public const float RoyalDragonBonus = AttackPower.RoyalDragonBonus;
 
     public static readonly Color HandBgIdle = new(50, 50, 50, 50);
     public static readonly Color HandBgBad = new(255, 0, 0, 50);
@@ -252,7 +246,7 @@ public sealed partial class InGameUiMgr
         if (jokbo[2] >= Jokbo.Dragon)
         {
             // A whole-board hand is one hand: its own factor on the bottom label, the whole board aglow.
-            float special = jokbo[2] == Jokbo.RoyalDragon ? RoyalDragonBonus : DragonBonus;
+            float special = AttackPower.SpecialFactor(jokbo[2]);
             ShowBonus(lbl_bonusBack, special);
             for (int hand = 0; hand < 3; hand++) Arr_ObjHandBgBonusEff[hand]?.SetActive(true);
             return special * (t + d + b);
@@ -261,7 +255,7 @@ public sealed partial class InGameUiMgr
         float m = 1f;
         if (b >= 7)
         {
-            float factor = BackHandHighBonus[b - 7];
+            float factor = AttackPower.BottomFactor(jokbo[2], BackHandHighBonus);
             m = factor;
             ShowBonus(lbl_bonusBack, factor);
         }
@@ -269,7 +263,7 @@ public sealed partial class InGameUiMgr
 
         if (d >= 5)
         {
-            float factor = (d - 3) * 0.1f + 1f;
+            float factor = AttackPower.MiddleFactor(jokbo[1]);
             m *= factor;
             ShowBonus(lbl_bonusMiddle, factor);
         }
@@ -277,7 +271,7 @@ public sealed partial class InGameUiMgr
 
         if (t >= 1)
         {
-            float factor = (t + 1) * 0.1f + 1f;
+            float factor = AttackPower.TopFactor(jokbo[0]);
             m *= factor;
             ShowBonus(lbl_bonusFront, factor);
         }

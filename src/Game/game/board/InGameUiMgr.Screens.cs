@@ -1,23 +1,195 @@
+using System.Collections;
+using System.Globalization;
 using System.Numerics;
+using ThirteenHands.Battle;
+using ThirteenHands.Data;
+using ThirteenHands.Engine;
+using ThirteenHands.Result;
 
 namespace ThirteenHands.Board;
 
-// Board screens and turn flow: the battle screen's frame around the card table.
+// The frame of the battle screen around the card table: screen start, the stage title, the gauges that follow
+// the combatants, the speech bubble, the back key, the panels and the hand-off to the result screen.
 public sealed partial class InGameUiMgr
 {
-    public void InitGameUi() { }
-    public void StartTuto() { }
-    public void ShowTuto() { }
-    public void SetStageTitle() { }
-    public void ShowGameResult(bool _isWin) { }
-    public void ShowDamage(float _dmg, float _leftPer, Vector3 _setPos, bool _isPlayer) { }
-    public void ShowCurePlayer(float _cure) { }
-    public void SetEnermy() { }
-    public void StartInfinity_AdsQuestion() { }
+    public Label? lbl_stageTitle;
+    public GameObject? Obj_comment;
+    public Label? lbl_comment;
+    public AudioClip? snd_comment;
+    public GameObject? Obj_PauseUi;
+    public GameObject? Pan_Guide;
+    public GameObject? Pan_Loading;
+    public IngameResultMgr? GameResultMgr;
+    /// <summary>The tutorial overlay, when the screen has one.</summary>
+    public GameObject? Obj_Tuto;
 
-    /// <summary>
-    /// What one swap costs (turn count, healing, the monster's attack timer, the tutorial). Runs right after
-    /// <see cref="SwapCard"/> has exchanged the two cards and re-read the board.
-    /// </summary>
-    private void SwapCardTurn() { }
+    /// <summary>How far (canvas units) the gauges hang below their combatant's feet.</summary>
+    public const float GaugeDrop = 10f;
+
+    private bool IsResultShown => GameResultMgr != null && GameResultMgr.GameObject.ActiveInHierarchy;
+
+    /// <summary>Screen start: one finger, clear readouts, the best line of a run, room for the banner.</summary>
+    protected override void Start()
+    {
+        Input.MultiTouchEnabled = false;
+        SetAtkLabel("");
+        ClearBonusLabels();
+
+        var app = AppDataMgr.Instance;
+        var battle = InGameMgr.Instance;
+        if (battle != null && battle.isInfinityGame && app.UserGameData != null && app.UserGameData.Max_Infinity.Number > 0 && lbl_bestInfinity != null)
+        {
+            lbl_bestInfinity.Text = string.Format(CultureInfo.InvariantCulture, "BEST WIN : {0}", app.UserGameData.Max_Infinity.Number);
+            lbl_bestInfinity.GameObject.SetActive(true);
+        }
+
+        if (app.UserGameData != null && app.UserGameData.List_ClearTurnStage.Count > 0)
+        {
+            if (RTR_LowUi != null) Tweens.AnchoredMoveY(RTR_LowUi, -Scenes.CardTableLayout.BannerLift, 0.1f);
+            var cam = Camera2D.Main;
+            if (cam != null) Tweens.MoveY(cam.Transform, -2.8f, 0.1f);
+            if (!app.isBannerVisible) app.SetVisibleBannerAds(true);
+        }
+    }
+
+    /// <summary>Prepares the card table once the hero has walked in; the first deal follows 2 s later.</summary>
+    public void InitGameUi()
+    {
+        foreach (var label in Arr_lblHandRankNameAni) label?.SetAniText("", 1, 0);
+        RecordCardSlots();
+        Obj_CombineUi?.SetActive(false);
+        SetSkillEnabled(false);
+        Invoke(ShuffleCards, 2f);
+
+        Trnas_GaugeP?.GameObject.SetActive(true);
+        Trnas_GaugeE?.GameObject.SetActive(false);
+        var hero = Hero;
+        if (hero != null)
+        {
+            if (img_gaugeP != null) img_gaugeP.FillAmount = hero.Left_HP_Rate;
+            SetHealthNumber(lbl_leftHpPlayer, hero.HP, 1f);
+        }
+        SetAtkLabel("");
+    }
+
+    public void SetStageTitle()
+    {
+        if (lbl_stageTitle == null) return;
+        var battle = InGameMgr.Instance;
+        if (battle == null) return;
+        if (battle.isInfinityGame)
+            lbl_stageTitle.Text = string.Format(CultureInfo.InvariantCulture, "Win {0} <size=16>Turn {1}</size>",
+                battle.HuntMob.Number, battle.TotalTurn);
+        else if (AppDataMgr.Instance.NowStageNum == 0)
+            lbl_stageTitle.Text = "TUTORIAL";
+        else
+            lbl_stageTitle.Text = string.Format(CultureInfo.InvariantCulture, "STAGE {0}\nWave {1}/{2} <size=16>Turn {3}</size>",
+                battle.NowStageNum, battle.NowWave, battle.NowStageInfo?.List_Mob.Count ?? 0, battle.TotalTurn);
+    }
+
+    protected override void Update()
+    {
+        if (!IsResultShown && Input.GetKeyDown(Key.Escape))
+        {
+            if (Pan_Guide != null && Pan_Guide.ActiveSelf)
+            {
+                Pan_Guide.SetActive(false);
+                ShowTuto();
+            }
+            else if (Obj_PauseUi != null && Obj_PauseUi.ActiveSelf)
+            {
+                Obj_PauseUi.SetActive(false);
+                Time.TimeScale = 1f;
+            }
+            else if (Obj_PauseUi != null)
+            {
+                Obj_PauseUi.SetActive(true);
+                Time.TimeScale = 0f;
+            }
+        }
+        PlaceGauges();
+    }
+
+    /// <summary>Keeps the health gauges under the hero and under the hero's target.</summary>
+    private void PlaceGauges()
+    {
+        var cam = Camera2D.Main;
+        var hero = Hero;
+        if (cam == null || hero == null) return;
+        if (Trnas_GaugeP != null) Trnas_GaugeP.CanvasPivot = GaugePoint(cam, hero);
+        var target = hero.TargetChr;
+        if (target != null)
+        {
+            if (Trnas_GaugeE != null) Trnas_GaugeE.CanvasPivot = GaugePoint(cam, target);
+        }
+        else if (Trnas_GaugeE != null && Trnas_GaugeE.GameObject.ActiveSelf)
+        {
+            Trnas_GaugeE.GameObject.SetActive(false);
+        }
+    }
+
+    private static Vector2 GaugePoint(Camera2D cam, ChrController chr) =>
+        cam.WorldToCanvas(chr.Transform.Position) + new Vector2(0, GaugeDrop);
+
+    // ---- speech bubble ----
+
+    public void ShowCommentChr(string _comment, bool _saySoundPlay)
+    {
+        if (_saySoundPlay) PlaySfx(snd_comment);
+        var hero = Hero;
+        var cam = Camera2D.Main;
+        if (Obj_comment == null || lbl_comment == null) return;
+        if (hero != null && cam != null)
+        {
+            var rect = Obj_comment.GetComponent<UIRect>();
+            if (rect != null) rect.CanvasPivot = cam.WorldToCanvas(hero.Transform.Position + 2 * hero.PosBodyPoint);
+        }
+        StartCoroutine(SayCommentChr(_comment));
+    }
+
+    /// <summary>Types the comment one character a frame, holds it 1 s and hides the bubble.</summary>
+    public IEnumerator SayCommentChr(string _comment)
+    {
+        if (lbl_comment == null || Obj_comment == null) yield break;
+        lbl_comment.Text = " ";
+        Obj_comment.SetActive(true);
+        yield return null;
+        for (int n = 1; n <= _comment.Length; n++)
+        {
+            lbl_comment.Text = _comment[..n];
+            if (n < _comment.Length) yield return null;
+        }
+        yield return new WaitForSeconds(1f);
+        Obj_comment.SetActive(false);
+    }
+
+    // ---- result hand-off ----
+
+    public void ShowGameResult(bool _isWin)
+    {
+        Obj_CombineUi?.SetActive(false);
+        var battle = InGameMgr.Instance;
+        if (_isWin) Invoke(ShowResultWin, 0.5f);
+        else if (battle != null && battle.isInfinityGame) Invoke(ShowResultInfinity, 0.5f);
+        else Invoke(ShowResultLose, 0.5f);
+
+        var app = AppDataMgr.Instance;
+        if (app.isViewAdsAble)
+        {
+            app.SendGameEvent("InterAds_Start", "Type", "Stage_End");
+            app.ShowInterAds();
+        }
+    }
+
+    public void ShowResultWin() => GameResultMgr?.ShowResultWin();
+    public void ShowResultLose() => GameResultMgr?.ShowResultLose();
+
+    /// <summary>Reloads the battle scene (retry, next stage).</summary>
+    public void ReStartInGame_Invoke() => LoadInGame();
+
+    public void LoadInGame()
+    {
+        Time.TimeScale = 1f;
+        SceneManager.LoadScene(Scenes.SceneNames.InGame);
+    }
 }

@@ -1,0 +1,148 @@
+using System.Numerics;
+using ThirteenHands.Board;
+using ThirteenHands.Cards;
+using ThirteenHands.Content;
+using ThirteenHands.Engine;
+using static ThirteenHands.Scenes.UiKit;
+
+namespace ThirteenHands.Scenes;
+
+/// <summary>
+/// The battle screen's panels: pause, the game guide (the hand categories with example hands) and the loading
+/// cover, each on a canvas above the battle UI, each starting hidden.
+/// </summary>
+public static class BattlePanelsLayout
+{
+    public const int PanelSortOrder = 40;
+    public const int LoadingSortOrder = 90;
+
+    public static void Build(InGameUiMgr mgr, bool infinity, Action<GameObject> onButton)
+    {
+        var canvas = Canvas.Create("PanelCanvas", PanelSortOrder);
+        mgr.Obj_PauseUi = BuildPause(canvas.Transform, infinity, onButton);
+        mgr.Pan_Guide = BuildGuide(canvas.Transform, onButton);
+        var loadingCanvas = Canvas.Create("LoadingCanvas", LoadingSortOrder);
+        mgr.Pan_Loading = BuildLoading(loadingCanvas.Transform);
+    }
+
+    private static GameObject BuildPause(Transform parent, bool infinity, Action<GameObject> onButton)
+    {
+        var root = Stretched(parent, "Obj_PauseUi");
+        Blocker(root.Transform, "dim", Dim);
+        var panel = Panel(root.Transform, "Pan_Pause", new Vector2(0, -40), new Vector2(520, infinity ? 640 : 470));
+        panel.AddComponent<PopInOnEnable>();
+        float top = infinity ? -250 : -160;
+        Text(Child(panel.Transform, "lbl_pauseTitle", new Vector2(0, top), new Vector2(400, 70)), "PAUSED", 46, new Color(255, 222, 140));
+        Button(panel.Transform, "btn_resume", "Resume", new Vector2(0, top + 120), new Vector2(340, 86), Green, onButton, 34);
+        if (infinity)
+        {
+            Button(panel.Transform, "btn_save", "Save & Quit", new Vector2(0, top + 230), new Vector2(340, 86), Blue, onButton, 30);
+            Button(panel.Transform, "btn_endInfinity", "End Challenge", new Vector2(0, top + 340), new Vector2(340, 86), Red, onButton, 30);
+            Button(panel.Transform, "btn_home", "Home", new Vector2(0, top + 450), new Vector2(340, 86), Slate, onButton, 30);
+        }
+        else
+        {
+            Button(panel.Transform, "btn_home", "Home", new Vector2(0, top + 230), new Vector2(340, 86), Slate, onButton, 30);
+        }
+        root.SetActive(false);
+        return root;
+    }
+
+    private static GameObject BuildLoading(Transform parent)
+    {
+        var root = Stretched(parent, "Pan_Loading");
+        Blocker(root.Transform, "dim", new Color(4, 6, 18, 210));
+        var spinner = Child(root.Transform, "spinner", new Vector2(0, -30), new Vector2(90, 90));
+        spinner.AddComponent<Image>().RaycastTarget = false;
+        spinner.AddComponent<Spin>();
+        Text(Child(root.Transform, "lbl_loading", new Vector2(0, 60), new Vector2(400, 50)), "Loading...", 30, new Color(220, 226, 250));
+        root.SetActive(false);
+        return root;
+    }
+
+    /// <summary>One example per category, strongest first: the cards and what the hand earns.</summary>
+    private static readonly (CardRank.Jokbo Jokbo, int[] Cards, string Note)[] GuideRows =
+    {
+        (CardRank.Jokbo.RoyalFlush, new[] { 12, 11, 10, 9, 8 }, "Bottom: NEEDLE RAIN ×3.0"),
+        (CardRank.Jokbo.StrFlush, new[] { 20, 19, 18, 17, 16 }, "Bottom: CYCLONE ×2.0"),
+        (CardRank.Jokbo.FourCard, new[] { 7, 20, 33, 46, 2 }, "Bottom: COLD WIND ×1.5"),
+        (CardRank.Jokbo.FullHouse, new[] { 1, 14, 27, 11, 24 }, "Bottom: FIRE WALL"),
+        (CardRank.Jokbo.Flush, new[] { 38, 35, 32, 30, 27 }, "Bottom: FIRE BALL · Middle ×1.2"),
+        (CardRank.Jokbo.Straight, new[] { 8, 20, 45, 5, 17 }, "Bottom: ICE LANCE"),
+        (CardRank.Jokbo.Thriple, new[] { 4, 17, 30 }, "Top ×1.4"),
+        (CardRank.Jokbo.TwoPair, new[] { 10, 23, 3, 42, 0 }, ""),
+        (CardRank.Jokbo.OnePaire, new[] { 12, 51, 5 }, "Top ×1.2"),
+        (CardRank.Jokbo.HighCard, new[] { 12, 9, 5 }, "MAGIC DART"),
+    };
+
+    private static GameObject BuildGuide(Transform parent, Action<GameObject> onButton)
+    {
+        var root = Stretched(parent, "Pan_Guide");
+        Blocker(root.Transform, "dim", Dim);
+        var panel = Panel(root.Transform, "Pan_GuideBody", new Vector2(0, 0), new Vector2(680, 1200));
+        Text(Child(panel.Transform, "lbl_guideTitle", new Vector2(0, -548), new Vector2(600, 60)), "GAME GUIDE", 40, new Color(255, 222, 140));
+        var rule = Text(Child(panel.Transform, "lbl_guideRule", new Vector2(0, -484), new Vector2(620, 60)),
+            "Order the hands <size=30>Bottom > Middle > Top</size>\nto unlock the skill attack.", 22, Color.White);
+        rule.LineSpacing = 1.1f;
+
+        float y = -400;
+        foreach (var (jokbo, cards, note) in GuideRows)
+        {
+            var row = Child(panel.Transform, "row_" + jokbo, new Vector2(0, y), new Vector2(640, 86));
+            Fill(row, new Color(10, 12, 30, 120), ImageShape.Rounded, 14);
+            var name = Text(Child(row.Transform, "lbl_name", new Vector2(-222, -14), new Vector2(190, 36)), jokbo.ToString(), 24,
+                InGameUiMgr.RankColor(jokbo) == Color.White ? new Color(230, 234, 250) : InGameUiMgr.RankColor(jokbo), TextAlign.Left);
+            name.ShadowColor = Color.Clear;
+            var sub = Text(Child(row.Transform, "lbl_note", new Vector2(-222, 20), new Vector2(190, 28)), note, 15, new Color(176, 188, 226), TextAlign.Left);
+            sub.ShadowColor = Color.Clear;
+            for (int i = 0; i < cards.Length; i++)
+                MiniCard(row.Transform, cards[i], new Vector2(12 + i * 56, 0));
+            y += 94;
+        }
+
+        Button(panel.Transform, "btn_guideClose", "Close", new Vector2(0, 540), new Vector2(300, 80), Blue, onButton, 32);
+        root.SetActive(false);
+        return root;
+    }
+
+    private static void MiniCard(Transform parent, int cardIdx, Vector2 offset)
+    {
+        var card = Child(parent, "card_" + cardIdx, offset, new Vector2(50, 70));
+        Picture(card, CardArt.Face);
+        int suit = cardIdx / 13;
+        var ink = suit % 2 == 0 ? new Color(26, 26, 34) : new Color(206, 32, 52);
+        var num = Text(Child(card.Transform, "num", new Vector2(0, -14), new Vector2(46, 30)),
+            CardController.NumberText(cardIdx % 13 + 2), 22, ink);
+        num.ShadowColor = Color.Clear;
+        var symbol = Picture(Child(card.Transform, "suit", new Vector2(0, 16), new Vector2(24, 24)), CardArt.SuitSprites()[suit]);
+        symbol.Color = ink;
+    }
+
+    /// <summary>A ring with a bright arc at an angle; the loading cover turns it.</summary>
+    private sealed class SpinnerSprite : ISprite
+    {
+        public float Angle;
+
+        public void Draw(IRenderer r, RectF rect, Color tint)
+        {
+            var c = rect.Center;
+            float outer = rect.W / 2, inner = outer * 0.72f;
+            r.FillRing(c, inner, outer, 0, 360, new Color(255, 255, 255, 40).Tinted(tint));
+            r.FillRing(c, inner, outer, Angle, Angle + 120, new Color(255, 206, 96).Tinted(tint));
+        }
+    }
+
+    /// <summary>Keeps the loading spinner turning, in real time: the game may be paused under it.</summary>
+    private sealed class Spin : Behaviour
+    {
+        private readonly SpinnerSprite sprite = new();
+
+        protected override void Awake()
+        {
+            var img = GetComponent<Image>();
+            if (img != null) img.Sprite = sprite;
+        }
+
+        protected override void Update() => sprite.Angle = (sprite.Angle + Time.UnscaledDeltaTime * 360f) % 360f;
+    }
+}

@@ -1,0 +1,66 @@
+using System.Collections;
+using ThirteenHands.Data;
+using ThirteenHands.Engine;
+using ThirteenHands.Shell;
+using static ThirteenHands.Scenes.UiKit;
+
+namespace ThirteenHands.Scenes;
+
+/// <summary>
+/// The first screen: the title while the app data manager reads the saves and the tables, then the next stage to
+/// play — the tutorial for a new player — or the stage chosen with "--stage" (the lobby does not exist yet). A boot load that fails shows the error dialog, which
+/// ends the app, instead of waiting forever.
+/// </summary>
+public static class BootScene
+{
+    public const float MinimumSeconds = 1.5f;
+
+    public static void Build()
+    {
+        DialogMgr.Create();
+        var canvas = Canvas.Create("BootCanvas");
+        var back = Stretched(canvas.Transform, "Img_Back");
+        Picture(back, Backdrop);
+        Text(At(canvas.Transform, "lbl_title", new System.Numerics.Vector2(360, 520), new System.Numerics.Vector2(640, 100)), "Thirteen Hands", 64, new Color(255, 222, 140));
+        Text(At(canvas.Transform, "lbl_titleKo", new System.Numerics.Vector2(360, 600), new System.Numerics.Vector2(640, 60)), "열세 장의 패", 34, new Color(220, 226, 250));
+        var status = Text(At(canvas.Transform, "lbl_status", new System.Numerics.Vector2(360, 1080), new System.Numerics.Vector2(640, 50)), "Loading...", 26, new Color(170, 180, 210));
+        canvas.GameObject.AddComponent<BootWaiter>().Status = status;
+    }
+
+    private static readonly ISprite Backdrop = new DrawnSprite("boot_backdrop", (r, rect, tint) =>
+        r.FillRectGradient(rect, new Color(40, 48, 86).Tinted(tint), new Color(10, 12, 26).Tinted(tint)));
+
+    /// <summary>Polls the boot load every 0.1 s, as the logo screen does, then starts the battle.</summary>
+    private sealed class BootWaiter : Behaviour
+    {
+        public Label? Status;
+
+        protected override void Start() => StartCoroutine(WaitForData());
+
+        private IEnumerator WaitForData()
+        {
+            double started = Time.RealTime;
+            var app = AppDataMgr.Instance;
+            while (!app.isTableLoaded)
+            {
+                if (app.isBootFailed)
+                {
+                    Log.Write($"Boot load failed: {app.bootError}");
+                    if (Status != null) Status.Text = "";
+                    DialogMgr.Instance?.ShowNetError();
+                    yield break;
+                }
+                yield return new WaitForSecondsRealtime(0.1f);
+            }
+            double left = MinimumSeconds - (Time.RealTime - started);
+            if (left > 0) yield return new WaitForSecondsRealtime((float)left);
+            if (Prefs.GetInt(AppDefines.constPrefKeys.SFX, 1) <= 0) AudioMgr.Instance.mute = true;
+            app.SendGameEvent("AppOpenLoading");
+            int cleared = app.UserGameData.List_ClearTurnStage.Count;
+            int? forced = GameBoot.Options.Stage;
+            if (forced == null && cleared == 0) app.SendGameEvent("Tutorial_Start");
+            app.NowStageNum = Math.Clamp(forced ?? cleared, 0, app.Data_ListStage.Count - 1);
+            SceneManager.LoadScene(SceneNames.InGame);
+        }
+    }
+}

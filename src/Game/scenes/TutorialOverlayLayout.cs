@@ -1,0 +1,117 @@
+using System.Numerics;
+using ThirteenHands.Board;
+using ThirteenHands.Engine;
+using ThirteenHands.Widgets;
+using static ThirteenHands.Scenes.UiKit;
+
+namespace ThirteenHands.Scenes;
+
+/// <summary>
+/// The tutorial layer of stage 0: a guide text box between the battlefield and the card table, a cover that keeps
+/// the cards still while the player reads, the Next control and the hints that point at what to do.
+/// </summary>
+public static class TutorialOverlayLayout
+{
+    public const int SortOrder = 30;
+
+    public static void Build(InGameUiMgr mgr)
+    {
+        var canvas = Canvas.Create("TutorialCanvas", SortOrder);
+        var root = Stretched(canvas.Transform, "Obj_Tuto");
+        mgr.Obj_Tuto = root;
+
+        // The cover lies over the card table only: the guide button above stays reachable.
+        var block = At(root.Transform, "img_tutoBlock", new Vector2(360, CardTableLayout.LowUiTop), new Vector2(720, CardTableLayout.LowUiHeight), new Vector2(0.5f, 0));
+        Fill(block, new Color(0, 0, 0, 90), raycast: true);
+        mgr.img_tutoBlock = block;
+
+        var box = At(root.Transform, "Obj_tutoBox", new Vector2(360, 452), new Vector2(680, 200));
+        Picture(box, PanelSprite);
+        var text = Text(Stretched(box.Transform, "lblAni_tutoGide"), "", 23, Color.White);
+        text.LineSpacing = 1.12f;
+        mgr.lblAni_tutoGide = text.GameObject.AddComponent(new TextAniCtr());
+
+        var next = Button(root.Transform, "btn_tutoNext", "Next", new Vector2(-80, 0), new Vector2(180, 64), Green, _ => mgr.OnTutoNext(), 28);
+        next.GameObject.GetRequired<UIRect>().Place(TopLeft, new Vector2(590, 560), new Vector2(180, 64));
+        mgr.Obj_btnTutoNext = next.GameObject;
+
+        mgr.Obj_tutoGuide = Hint(root.Transform, "Obj_tutoGuide", new Vector2(58, 150), 270);
+        mgr.Obj_tutoTurn = Hint(root.Transform, "Obj_tutoTurn", new Vector2(560, 250), 270);
+        mgr.Obj_skillGuide = Hint(root.Transform, "Obj_skillGuide", new Vector2(634, 600), 90);
+        // The tutorial board's two moves: the 5 of spades (place 12) onto the jack of hearts (place 6), then an
+        // ace of the top hand (place 0) onto the 2 of the middle hand (place 5).
+        mgr.Obj_tutoDragFirst = DragHint(root.Transform, "Obj_tutoDragFirst", CardTableLayout.SlotCenter(12), CardTableLayout.SlotCenter(6));
+        mgr.Obj_tutoDragSecond = DragHint(root.Transform, "Obj_tutoDragSecond", CardTableLayout.SlotCenter(0), CardTableLayout.SlotCenter(5));
+        foreach (var hint in new[] { mgr.Obj_tutoGuide, mgr.Obj_tutoTurn, mgr.Obj_skillGuide, mgr.Obj_tutoDragFirst, mgr.Obj_tutoDragSecond, next.GameObject })
+            hint.SetActive(false);
+        root.SetActive(false);
+    }
+
+    /// <summary>A pulsing arrow at a canvas point, pointing the given way (degrees, 90 = down).</summary>
+    private static GameObject Hint(Transform parent, string name, Vector2 at, float pointing)
+    {
+        var go = At(parent, name, at, new Vector2(70, 70));
+        Picture(go, new ArrowSprite(pointing));
+        go.AddComponent<Pulse>();
+        return go;
+    }
+
+    private static GameObject DragHint(Transform parent, string name, Vector2 from, Vector2 to)
+    {
+        var min = Vector2.Min(from, to) - new Vector2(40, 40);
+        var max = Vector2.Max(from, to) + new Vector2(40, 40);
+        var go = At(parent, name, min, max - min, Vector2.Zero);
+        Picture(go, new DragPathSprite(from - min, to - min));
+        go.AddComponent<Pulse>();
+        return go;
+    }
+
+    private sealed class ArrowSprite(float degrees) : ISprite
+    {
+        public void Draw(IRenderer r, RectF rect, Color tint)
+        {
+            var c = rect.Center;
+            float a = degrees * MathF.PI / 180f;
+            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            var side = new Vector2(-dir.Y, dir.X);
+            float s = rect.W / 2;
+            var tip = c + dir * s;
+            var color = new Color(255, 214, 80).Tinted(tint);
+            r.FillTriangle(tip, c + side * s * 0.7f, c - side * s * 0.7f, color);
+            r.DrawLine(c, c - dir * s, s * 0.45f, color);
+        }
+    }
+
+    /// <summary>A dotted path from one card to another with a ring at the start and an arrow head at the end.</summary>
+    private sealed class DragPathSprite(Vector2 from, Vector2 to) : ISprite
+    {
+        public void Draw(IRenderer r, RectF rect, Color tint)
+        {
+            var color = new Color(255, 214, 80).Tinted(tint);
+            var a = rect.Min + from;
+            var b = rect.Min + to;
+            r.StrokeCircle(a, 34, 5, color);
+            var d = b - a;
+            float len = d.Length();
+            if (len < 1) return;
+            var dir = d / len;
+            for (float t = 40; t < len - 40; t += 26) r.FillCircle(a + dir * t, 6, color);
+            var side = new Vector2(-dir.Y, dir.X);
+            r.FillTriangle(b - dir * 10, b - dir * 40 + side * 18, b - dir * 40 - side * 18, color);
+        }
+    }
+
+    /// <summary>Breathes the hint's opacity so the eye finds it.</summary>
+    private sealed class Pulse : Behaviour
+    {
+        private Image? img;
+        private float t;
+        protected override void Awake() => img = GetComponent<Image>();
+        protected override void OnEnable() => t = 0;
+        protected override void Update()
+        {
+            t += Time.UnscaledDeltaTime;
+            if (img != null) img.Color = img.Color.WithAlpha(0.55f + 0.45f * (0.5f + 0.5f * MathF.Sin(t * 5f)));
+        }
+    }
+}

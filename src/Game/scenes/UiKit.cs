@@ -1,0 +1,122 @@
+using System.Numerics;
+using ThirteenHands.Engine;
+
+namespace ThirteenHands.Scenes;
+
+/// <summary>Small builders shared by the battle screen's layouts. Positions are canvas units (y down).</summary>
+public static class UiKit
+{
+    public static readonly Vector2 TopLeft = Vector2.Zero;
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public static readonly Color PanelTop = new(52, 62, 104);
+    public static readonly Color PanelBottom = new(26, 30, 56);
+    public static readonly Color PanelEdge = new(232, 190, 96);
+    public static readonly Color Dim = new(4, 6, 18, 185);
+    public static readonly Color TextShadow = new(0, 0, 0, 150);
+
+    /// <summary>An element placed by its pivot at an absolute canvas point (its parent must cover the canvas).</summary>
+    public static GameObject At(Transform parent, string name, Vector2 canvasPoint, Vector2 size, Vector2? pivot = null)
+    {
+        var go = new GameObject(name, parent);
+        go.AddComponent<UIRect>().Place(TopLeft, canvasPoint, size, pivot);
+        return go;
+    }
+
+    /// <summary>An element centred in its parent, offset by a few units.</summary>
+    public static GameObject Child(Transform parent, string name, Vector2 offset, Vector2 size)
+    {
+        var go = new GameObject(name, parent);
+        go.AddComponent<UIRect>().Place(Centre, offset, size);
+        return go;
+    }
+
+    public static GameObject Stretched(Transform parent, string name)
+    {
+        var go = new GameObject(name, parent);
+        go.AddComponent<UIRect>().Stretch();
+        return go;
+    }
+
+    public static Image Fill(GameObject go, Color color, ImageShape shape = ImageShape.Rect, float radius = 12, bool raycast = false)
+    {
+        var img = go.AddComponent<Image>();
+        img.Color = color;
+        img.Shape = shape;
+        img.CornerRadius = radius;
+        img.RaycastTarget = raycast;
+        return img;
+    }
+
+    public static Image Picture(GameObject go, ISprite sprite, bool raycast = false)
+    {
+        var img = go.AddComponent<Image>();
+        img.Sprite = sprite;
+        img.RaycastTarget = raycast;
+        return img;
+    }
+
+    public static Label Text(GameObject go, string text, int size, Color color, TextAlign align = TextAlign.Center)
+    {
+        var label = go.AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = color;
+        label.Align = align;
+        label.ShadowColor = TextShadow;
+        return label;
+    }
+
+    /// <summary>A full-screen dim that takes every touch, so nothing under a panel reacts.</summary>
+    public static GameObject Blocker(Transform parent, string name, Color color)
+    {
+        var go = Stretched(parent, name);
+        Fill(go, color, raycast: true);
+        return go;
+    }
+
+    /// <summary>A rounded panel with a soft gradient and a gold edge.</summary>
+    public static GameObject Panel(Transform parent, string name, Vector2 offset, Vector2 size)
+    {
+        var go = Child(parent, name, offset, size);
+        Picture(go, PanelSprite, raycast: true);
+        return go;
+    }
+
+    public static readonly ISprite PanelSprite = new DrawnSprite("panel", (r, rect, tint) =>
+    {
+        var shadow = rect.Offset(0, 8);
+        r.FillRoundedRect(shadow, 28, new Color(0, 0, 0, 90).Tinted(tint));
+        r.FillRoundedRect(rect, 28, PanelBottom.Tinted(tint));
+        r.FillRoundedRect(new RectF(rect.X + 4, rect.Y + 4, rect.W - 8, rect.H * 0.45f), 24, PanelTop.WithAlpha(0.55f).Tinted(tint));
+        r.StrokeRoundedRect(rect, 28, 3, PanelEdge.Tinted(tint));
+    });
+
+    /// <summary>A pill button with a top-to-bottom gradient, a caption and the pressed look of the engine.</summary>
+    public static Button Button(Transform parent, string name, string caption, Vector2 offset, Vector2 size,
+        (Color Top, Color Bottom) colors, Action<GameObject> onClick, int fontSize = 30)
+    {
+        var go = Child(parent, name, offset, size);
+        var img = go.AddComponent<Image>();
+        img.Sprite = PillSprite(colors.Top, colors.Bottom);
+        var button = go.AddComponent<Button>();
+        button.OnClick += () => onClick(go);
+        var label = Text(Stretched(go.Transform, "lbl_" + name), caption, fontSize, Color.White);
+        label.RaycastTarget = false;
+        return button;
+    }
+
+    public static ISprite PillSprite(Color top, Color bottom) => new DrawnSprite("pill", (r, rect, tint) =>
+    {
+        float radius = MathF.Min(rect.W, rect.H) / 2;
+        r.FillRoundedRect(rect.Offset(0, 5), radius, new Color(0, 0, 0, 80).Tinted(tint));
+        r.FillRoundedRect(rect, radius, bottom.Tinted(tint));
+        r.FillRoundedRect(new RectF(rect.X + 3, rect.Y + 3, rect.W - 6, rect.H * 0.55f), radius - 3, top.Tinted(tint));
+        r.StrokeRoundedRect(rect, radius, 2.5f, new Color(255, 255, 255, 170).Tinted(tint));
+    });
+
+    public static readonly (Color, Color) Green = (new(110, 214, 96), new(34, 140, 60));
+    public static readonly (Color, Color) Blue = (new(96, 170, 250), new(36, 92, 196));
+    public static readonly (Color, Color) Slate = (new(136, 146, 186), new(70, 78, 120));
+    public static readonly (Color, Color) Orange = (new(255, 184, 70), new(222, 102, 26));
+    public static readonly (Color, Color) Red = (new(244, 110, 96), new(168, 40, 44));
+}
