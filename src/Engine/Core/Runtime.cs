@@ -128,6 +128,15 @@ public sealed class Runtime
         Tweens.KillOrphans();
     }
 
+    /// <summary>Destroys every object, the survivors of scene loads too: the end of the app (or of a test).</summary>
+    public void Shutdown()
+    {
+        for (int i = roots.Count - 1; i >= 0; i--)
+            if (i < roots.Count) roots[i].Destroy();
+        Scheduler.Clear();
+        Tweens.KillOrphans();
+    }
+
     public GameObject? Find(string name, bool includeInactive = false)
     {
         foreach (var r in roots)

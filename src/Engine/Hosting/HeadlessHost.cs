@@ -105,6 +105,7 @@ public sealed class HeadlessHost : IDisposable
 
     public void Dispose()
     {
+        Runtime.Shutdown();
         Log.CloseFile();
         if (!ownsFolder) return;
         try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }

@@ -42,6 +42,12 @@ public sealed class StageBattleEndToEndTests : IDisposable
         host.Drag(a, b);
     }
 
+    /// <summary>Closes a house advert that covers the screen, as a player would.</summary>
+    private void CloseAdverts()
+    {
+        while (host.Find("btn_adClose") != null) host.Click("btn_adClose");
+    }
+
     /// <summary>Plays until the result screen shows: attacks whenever the board is ordered, else makes the bot's swap.</summary>
     private void PlayUntilResult(InGameUiMgr ui, bool attack, float maxSeconds)
     {
@@ -111,6 +117,7 @@ public sealed class StageBattleEndToEndTests : IDisposable
 
         PlayUntilResult(ui, attack: false, maxSeconds: 400f);
         host.StepSeconds(1f);
+        CloseAdverts();
 
         var result = ui.GameResultMgr!;
         Assert.False(result.isWin);
@@ -135,6 +142,7 @@ public sealed class StageBattleEndToEndTests : IDisposable
         // A second defeat offers no second revive.
         PlayUntilResult(ui, attack: false, maxSeconds: 400f);
         host.StepSeconds(1f);
+        CloseAdverts();
         Assert.True(result.Pan_Lose.ActiveSelf);
         Assert.False(result.btn_revive.Interactable);
         Assert.Equal(2, app.UserGameData.Count_PlayStage.Number);

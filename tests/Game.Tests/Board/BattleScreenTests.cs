@@ -36,7 +36,8 @@ public sealed class BattleScreenTests : IDisposable
     {
         var ui = Boot(stage: 1);
         var battle = InGameMgr.Instance!;
-        Assert.True(host.RunUntil(() => battle.Hero?.TargetChr != null, 20f), "the hero never met the monster");
+        Assert.True(host.RunUntil(() => battle.Hero?.TargetChr is { TargetChr: not null, NowState: ActionState.idle }, 20f),
+            "the hero and the monster never faced each other");
         var monster = battle.Hero!.TargetChr!;
         Assert.Equal("STAGE 1\nWave 1/" + battle.NowStageInfo!.List_Mob.Count + " <size=16>Turn 0</size>", Title(ui));
 
@@ -48,7 +49,7 @@ public sealed class BattleScreenTests : IDisposable
 
         // The monster strikes on its own, reloads its counter, and the label shows it a second later.
         host.StepSeconds(1.1f);
-        Assert.True(monster.leftAtkTime > 0);
+        Assert.True(monster.leftAtkTime > 0, $"monster {monster.NowState} target {monster.TargetChr?.Name} ai {monster.isAiMode} timer {monster.leftAtkTime} x {monster.Transform.Position.X} hero x {battle.Hero!.Transform.Position.X}");
         Assert.Equal(monster.leftAtkTime.ToString("F0", System.Globalization.CultureInfo.InvariantCulture), ui.lbl_leftTurnEnermy.Text);
     }
 

@@ -29,6 +29,8 @@ internal sealed class BoardFixture : IDisposable
         Mgr = new GameObject("InGameUiMgr").AddComponent<InGameUiMgr>();
         Battle.GameUiMgr = Mgr;
         CardTableLayout.Build(canvas, Mgr);
+        // The screen's start-up (which clears the readouts) runs before anything is dealt, as in a battle.
+        Host.Step();
     }
 
     public void Dispose() => Host.Dispose();
