@@ -21,6 +21,7 @@ public sealed record GameOptions
           --screenshot FILE           write the last frame as a PNG (window only, with --frames)
           --stage N                   start with stage N (default: the next stage to play)
           --dev                       developer shortcuts (the guide button fells the monster)
+          --autoplay                  the battle plays itself (screenshots, soak runs)
           --help                      show this text
         """;
 
@@ -38,6 +39,8 @@ public sealed record GameOptions
     public bool ShowHelp { get; init; }
     /// <summary>Developer shortcuts that a player's build never has.</summary>
     public bool DevCheats { get; init; }
+    /// <summary>The battle plays itself through the real pointer.</summary>
+    public bool AutoPlay { get; init; }
     /// <summary>A developer demo to open (not in the usage text), e.g. "ads-rewarded".</summary>
     public string? Demo { get; init; }
 
@@ -112,6 +115,10 @@ public sealed record GameOptions
                 case "--dev":
                     NoValue();
                     o = o with { DevCheats = true };
+                    break;
+                case "--autoplay":
+                    NoValue();
+                    o = o with { AutoPlay = true };
                     break;
                 case "--headless":
                     NoValue();

@@ -12,7 +12,7 @@ namespace ThirteenHands.Scenes;
 /// </summary>
 public static class BattleHudLayout
 {
-    public static readonly Vector2 GaugeSize = new(132, 26);
+    public static readonly Vector2 GaugeSize = new(120, 26);
     public static readonly Color HeroFill = new(92, 214, 110);
     public static readonly Color MonsterFill = new(236, 72, 72);
     public static readonly Color TimerFill = new(255, 170, 40);
@@ -25,7 +25,8 @@ public static class BattleHudLayout
         var bar = At(hud.Transform, "Obj_TopBar", new Vector2(360, 0), new Vector2(720, 128), new Vector2(0.5f, 0));
         Picture(bar, TopBarShade);
 
-        var guide = IconButton(hud.Transform, "btn_guide", new Vector2(58, 62), GuideIcon, onButton);
+        var guide = IconButton(hud.Transform, "btn_guide", new Vector2(58, 62), null, onButton);
+        Text(Stretched(guide.Transform, "lbl_guideMark"), "?", 44, Color.White).RaycastTarget = false;
         guide.GameObject.Tag = "hud";
         var pause = IconButton(hud.Transform, "btn_pause", new Vector2(662, 62), PauseIcon, onButton);
         pause.GameObject.Tag = "hud";
@@ -39,13 +40,15 @@ public static class BattleHudLayout
         mgr.lbl_bestInfinity = best;
 
         // Gauges: placed every frame under their combatant by the board manager.
-        mgr.Trnas_GaugeP = Gauge(hud.Transform, "Trnas_GaugeP", HeroFill, out mgr.img_gaugeP, out mgr.lbl_leftHpPlayer);
-        mgr.Trnas_GaugeE = Gauge(hud.Transform, "Trnas_GaugeE", MonsterFill, out mgr.img_gaugeE, out mgr.lbl_leftHpEnermy);
+        // The hero faces right and its foe stands to its right: the hero's gauge leans left and the monster's right,
+        // so the two never cover each other when the fighters stand close.
+        mgr.Trnas_GaugeP = Gauge(hud.Transform, "Trnas_GaugeP", HeroFill, 0.8f, out mgr.img_gaugeP, out mgr.lbl_leftHpPlayer);
+        mgr.Trnas_GaugeE = Gauge(hud.Transform, "Trnas_GaugeE", MonsterFill, 0.2f, out mgr.img_gaugeE, out mgr.lbl_leftHpEnermy);
         mgr.lbl_leftTurnEnermy = TurnBadge(mgr.Trnas_GaugeE.Transform);
         mgr.Trnas_GaugeP.GameObject.SetActive(false);
         mgr.Trnas_GaugeE.GameObject.SetActive(false);
 
-        var cure = Text(Child(mgr.Trnas_GaugeP.Transform, "lbl_cure", new Vector2(0, -44), new Vector2(140, 40)), "", 30, HeroFill);
+        var cure = Text(Child(mgr.Trnas_GaugeP.Transform, "lbl_cure", new Vector2(0, 36), new Vector2(140, 40)), "", 30, HeroFill);
         cure.GameObject.AddComponent<FloatUpOnEnable>();
         cure.GameObject.SetActive(false);
         mgr.lbl_cure = cure;
@@ -53,21 +56,21 @@ public static class BattleHudLayout
         BuildBubble(hud.Transform, mgr);
     }
 
-    private static Button IconButton(Transform parent, string name, Vector2 at, ISprite icon, Action<GameObject> onButton)
+    private static Button IconButton(Transform parent, string name, Vector2 at, ISprite? icon, Action<GameObject> onButton)
     {
         var go = At(parent, name, at, new Vector2(76, 76));
         var back = Fill(go, new Color(14, 18, 34, 190), ImageShape.Circle, raycast: true);
         back.OutlineColor = new Color(255, 255, 255, 120);
         back.OutlineThickness = 2.5f;
-        Picture(Child(go.Transform, "icon", Vector2.Zero, new Vector2(40, 40)), icon);
+        if (icon != null) Picture(Child(go.Transform, "icon", Vector2.Zero, new Vector2(40, 40)), icon);
         var button = go.AddComponent<Button>();
         button.OnClick += () => onButton(go);
         return button;
     }
 
-    private static UIRect Gauge(Transform parent, string name, Color fill, out Image? fillImage, out Label? number)
+    private static UIRect Gauge(Transform parent, string name, Color fill, float pivotX, out Image? fillImage, out Label? number)
     {
-        var go = At(parent, name, new Vector2(-500, -500), GaugeSize, new Vector2(0.5f, 0));
+        var go = At(parent, name, new Vector2(-500, -500), GaugeSize, new Vector2(pivotX, 0));
         var frame = Fill(Stretched(go.Transform, "frame"), new Color(10, 12, 22, 220), ImageShape.Rounded, 13);
         frame.OutlineColor = new Color(255, 255, 255, 150);
         frame.OutlineThickness = 2;
@@ -82,7 +85,7 @@ public static class BattleHudLayout
 
     private static Label TurnBadge(Transform gauge)
     {
-        var badge = Child(gauge, "Obj_TurnBadge", new Vector2(GaugeSize.X / 2 + 30, -2), new Vector2(50, 50));
+        var badge = Child(gauge, "Obj_TurnBadge", new Vector2(GaugeSize.X / 2 + 28, 0), new Vector2(48, 48));
         var disc = Fill(badge, TimerFill, ImageShape.Circle);
         disc.OutlineColor = new Color(255, 255, 255, 220);
         disc.OutlineThickness = 3;
@@ -112,17 +115,6 @@ public static class BattleHudLayout
         var c = Color.White.Tinted(tint);
         r.FillRoundedRect(new RectF(rect.X + rect.W * 0.18f, rect.Y + rect.H * 0.12f, w, rect.H * 0.76f), w / 3, c);
         r.FillRoundedRect(new RectF(rect.Right - rect.W * 0.18f - w, rect.Y + rect.H * 0.12f, w, rect.H * 0.76f), w / 3, c);
-    });
-
-    private static readonly ISprite GuideIcon = new DrawnSprite("icon_guide", (r, rect, tint) =>
-    {
-        // A little fan of two cards: the hand guide.
-        var c = rect.Center;
-        var back = new Color(230, 230, 240).Tinted(tint);
-        var front = Color.White.Tinted(tint);
-        r.FillRoundedRect(new RectF(c.X - rect.W * 0.42f, c.Y - rect.H * 0.38f, rect.W * 0.5f, rect.H * 0.7f), 4, back);
-        r.FillRoundedRect(new RectF(c.X - rect.W * 0.08f, c.Y - rect.H * 0.3f, rect.W * 0.5f, rect.H * 0.7f), 4, front);
-        r.FillCircle(new Vector2(c.X + rect.W * 0.17f, c.Y + rect.H * 0.02f), rect.W * 0.1f, new Color(210, 40, 60).Tinted(tint));
     });
 
     private static readonly ISprite HourglassIcon = new DrawnSprite("icon_hourglass", (r, rect, tint) =>

@@ -39,7 +39,7 @@ public static class GameBoot
             runtime.Scenes.Load(DemoScenes.Name, runtime);
         }
         else if (BoardDemo.Modes.Contains(demo)) BoardDemo.Start(Runtime.Current, demo);
-        else if (demo is BattleDemo.Mode or BattleDemo.StillMode) BattleDemo.Start(Runtime.Current, Options.Stage, demo == BattleDemo.StillMode);
+        else if (demo is BattleDemo.Mode or BattleDemo.StillMode) BattleDemo.Start(Runtime.Current, Options.Stage ?? 1, demo == BattleDemo.StillMode);
         else if (RosterDemo.Matches(demo)) RosterDemo.Start(Runtime.Current, demo);
         else Log.Write($"Unknown demo '{demo}'; known: {string.Join(", ", HouseAdDemo.Modes.Concat(ResultDemo.Modes).Concat(DemoScenes.Kinds).Concat(BoardDemo.Modes))}, {BattleDemo.Mode}, {BattleDemo.StillMode}, {RosterDemo.Mode}[:state[:fraction]]");
     }

@@ -23,7 +23,7 @@ public static class InGameScene
         _ = AudioMgr.Instance;
         DialogMgr.Create();
 
-        var battle = BattlefieldBuilder.Build(infinity: false);
+        var battle = BattlefieldBuilder.Build(new BattlefieldOptions { StageNum = app.NowStageNum });
 
         var canvas = Canvas.Create("UI_Battle", BattleUiSortOrder);
         var mgr = canvas.GameObject.AddComponent<InGameUiMgr>();
@@ -45,8 +45,11 @@ public static class InGameScene
         ResultScreenLayout.WireButtons(result, mgr.OnBtnClicked);
         mgr.GameResultMgr = result;
 
-        mgr.dmgText_Player = BattlefieldBuilder.DamageText("dmgText_Player", new Color(255, 96, 80));
-        mgr.dmgText_Enermy = BattlefieldBuilder.DamageText("dmgText_Enermy", new Color(255, 236, 120));
-        _ = app;
+        mgr.dmgText_Player = DamageTextFactory.Create("dmgText_Player", forPlayer: true);
+        mgr.dmgText_Enermy = DamageTextFactory.Create("dmgText_Enermy", forPlayer: false);
+        mgr.dmgText_Player.GameObject.SetActive(false);
+        mgr.dmgText_Enermy.GameObject.SetActive(false);
+
+        if (GameBoot.Options.AutoPlay) canvas.GameObject.AddComponent<AutoPlayer>();
     }
 }

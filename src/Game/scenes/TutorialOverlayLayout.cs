@@ -25,7 +25,7 @@ public static class TutorialOverlayLayout
         Fill(block, new Color(0, 0, 0, 90), raycast: true);
         mgr.img_tutoBlock = block;
 
-        var box = At(root.Transform, "Obj_tutoBox", new Vector2(360, 452), new Vector2(680, 200));
+        var box = At(root.Transform, "Obj_tutoBox", new Vector2(360, 246), new Vector2(680, 190));
         Picture(box, PanelSprite);
         var text = Text(Stretched(box.Transform, "lblAni_tutoGide"), "", 23, Color.White);
         text.LineSpacing = 1.12f;

@@ -4,6 +4,7 @@ using ThirteenHands.Battle;
 using ThirteenHands.Board;
 using ThirteenHands.Data;
 using ThirteenHands.Engine;
+using ThirteenHands.Result;
 using ThirteenHands.Scenes;
 
 namespace ThirteenHands.Tests.Battle;

@@ -1,0 +1,94 @@
+using System.Collections;
+using System.Numerics;
+using ThirteenHands.Battle;
+using ThirteenHands.Board;
+using ThirteenHands.Engine;
+
+namespace ThirteenHands.Scenes;
+
+/// <summary>
+/// Developer autoplay ("--autoplay"): plays the stage battle through the real pointer, as a player would —
+/// drags the board bot's swap, presses the skill button once the board is ordered — and retries or goes on from
+/// the result screen. Used for screenshots, soak runs and the battle benchmark.
+/// </summary>
+public sealed class AutoPlayer : Behaviour
+{
+    /// <summary>Seconds of thought between two actions, so the battle can be watched.</summary>
+    public float Pause = 0.35f;
+    /// <summary>Leave the result screen for the next stage (or a retry) by itself.</summary>
+    public bool ContinueAfterResult = true;
+    public int Swaps { get; private set; }
+    public int Attacks { get; private set; }
+
+    protected override void Start() => StartCoroutine(Play());
+
+    private static InputState Pointer => Runtime.Current.Input;
+
+    private IEnumerator Play()
+    {
+        while (true)
+        {
+            yield return new WaitForSeconds(Pause);
+            // A house advert covers the screen: close it as a player would.
+            var advert = Runtime.Current.Find(Platform.HouseAdPanel.CloseButtonName);
+            if (advert != null)
+            {
+                yield return Tap(CentreOf(advert));
+                continue;
+            }
+            var battle = InGameMgr.Instance;
+            var ui = battle?.GameUiMgr;
+            if (battle == null || ui == null) continue;
+            if (ui.GameResultMgr is { GameObject.ActiveInHierarchy: true })
+            {
+                if (ContinueAfterResult) yield return LeaveResult(ui);
+                continue;
+            }
+            if (battle.isEndGame || battle.Hero?.TargetChr == null || !CardsReady(ui)) continue;
+            if (!ui.nowRankResult.isBad && ui.btn_skill != null)
+            {
+                Attacks++;
+                yield return Tap(CentreOf(ui.btn_skill.GameObject));
+                continue;
+            }
+            var move = BoardBot.BestMove(ui.NowCardIdx) ?? new BoardBot.Move(8, 9, 0);
+            Swaps++;
+            yield return Drag(CentreOf(ui.List_Cards[move.PlaceA].GameObject), CentreOf(ui.List_Cards[move.PlaceB].GameObject));
+        }
+    }
+
+    private static bool CardsReady(InGameUiMgr ui) =>
+        ui.Obj_CombineUi is { ActiveSelf: true } && ui.List_Cards.Count == 13 && ui.List_Cards.TrueForAll(c => !c.LockMove);
+
+    private IEnumerator LeaveResult(InGameUiMgr ui)
+    {
+        yield return new WaitForSeconds(2.5f);
+        var result = ui.GameResultMgr!;
+        string next = result.isWin && result.Obj_BtnNextStage.ActiveSelf ? "btn_next" : "btn_regame";
+        var button = Runtime.Current.Find(next);
+        if (button != null) yield return Tap(CentreOf(button));
+    }
+
+    private static Vector2 CentreOf(GameObject go) => go.GetComponent<UIRect>()?.CanvasRect.Center ?? Vector2.Zero;
+
+    private static IEnumerator Tap(Vector2 at)
+    {
+        Pointer.QueuePointer(InputState.PointerKind.Down, at);
+        yield return null;
+        Pointer.QueuePointer(InputState.PointerKind.Up, at);
+        yield return null;
+    }
+
+    private static IEnumerator Drag(Vector2 from, Vector2 to)
+    {
+        Pointer.QueuePointer(InputState.PointerKind.Down, from);
+        yield return null;
+        for (int i = 1; i <= 6; i++)
+        {
+            Pointer.QueuePointer(InputState.PointerKind.Move, Vector2.Lerp(from, to, i / 6f));
+            yield return null;
+        }
+        Pointer.QueuePointer(InputState.PointerKind.Up, to);
+        yield return null;
+    }
+}
