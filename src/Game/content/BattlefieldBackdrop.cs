@@ -11,7 +11,7 @@ namespace ThirteenHands.Content;
 public sealed class BattlefieldBackdrop : WorldRenderer
 {
     /// <summary>World height of the combatants' feet: the middle of the road.</summary>
-    public float GroundY = 1.5f;
+    public float GroundY = 2.3f;
     /// <summary>The stretch of road with details; the plain bands go on beyond it.</summary>
     public float StartX = -20f, EndX = 260f;
 
@@ -132,7 +132,7 @@ public sealed class BattlefieldBackdrop : WorldRenderer
         {
             float x = i * spacing + Hash(i) * 3f;
             float sx = Canvas.ReferenceWidth / 2f + (x - centre) * ppu;
-            float sy = Canvas.ReferenceHeight / 2f - (GroundY + 4.6f + Hash(i + 77) * 2.0f - cam.Y) * ppu;
+            float sy = Canvas.ReferenceHeight / 2f - (GroundY + 3.7f + Hash(i + 77) * 1.6f - cam.Y) * ppu;
             float s = (0.7f + Hash(i + 31) * 0.6f) * ppu;
             r.FillCircle(new Vector2(sx - 0.8f * s, sy + 0.2f * s), 0.55f * s, CloudShade);
             r.FillCircle(new Vector2(sx + 0.9f * s, sy + 0.2f * s), 0.5f * s, CloudShade);

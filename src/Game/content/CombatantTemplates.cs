@@ -14,7 +14,7 @@ public static class CombatantTemplates
 {
     public const string HeroName = "Hero";
     /// <summary>World height of the road the combatants stand on.</summary>
-    public const float GroundY = 1.5f;
+    public const float GroundY = 2.3f;
     public const int MonsterOrder = 10, HeroOrder = 12;
     /// <summary>Every body is drawn this much larger than its drawing's own units; anchors and reaches follow.</summary>
     public const float BodyScale = 1.2f;

@@ -1,4 +1,5 @@
 using ThirteenHands.Battle;
+using ThirteenHands.Board;
 using ThirteenHands.Content;
 using ThirteenHands.Data;
 using ThirteenHands.Engine;
@@ -6,7 +7,8 @@ using ThirteenHands.Engine;
 namespace ThirteenHands.Scenes;
 
 /// <summary>
-/// Developer option "--demo battle" (with "--stage N"): the battlefield of a stage without its board. Once the
+/// Developer option "--demo battle" (with "--stage N"): the battlefield of a stage over a dealt card table whose
+/// turn rules are left out. Once the
 /// tables are loaded it sets the stage up, lets the hero walk in, and whenever the hero faces a monster it casts
 /// the seven skills in turn while the monster strikes back, showing the damage numbers the board would show.
 /// "--demo battle-still" stops the clock at the first moment a projectile is in flight while a damage number
@@ -26,6 +28,7 @@ public sealed class BattleDemo : Behaviour
     private ChrController? watched;
     private float nextCast;
     private int skill;
+    private bool toughened;
 
     public static void Start(Runtime runtime, int stage, bool still = false)
     {
@@ -46,6 +49,12 @@ public sealed class BattleDemo : Behaviour
             if (!app.isTableLoaded) return;
             app.NowStageNum = Math.Clamp(stage, 0, Math.Max(0, app.Data_ListStage.Count - 1));
             mgr = BattlefieldBuilder.Build(new BattlefieldOptions { StageNum = app.NowStageNum });
+            // The card table below the field, dealt once, so the picture is the whole battle screen.
+            var canvas = Canvas.Create("Canvas_InGame");
+            var board = new GameObject("InGameUiMgr").AddComponent<InGameUiMgr>();
+            CardTableLayout.Build(canvas, board);
+            mgr.GameUiMgr = board;
+            board.ShuffleCards();
             heroNumber = DamageTextFactory.Create("dmgText_Player", forPlayer: true);
             monsterNumber = DamageTextFactory.Create("dmgText_Enermy", forPlayer: false);
             heroNumber.GameObject.SetActive(false);
@@ -60,6 +69,13 @@ public sealed class BattleDemo : Behaviour
         }
         var hero = mgr.Hero;
         if (hero == null || mgr.isEndGame) return;
+        if (!toughened && !mgr.isLoading)
+        {
+            // The demo keeps the duel going: the hero gets five times its health.
+            hero.SetAbility(hero.SetHp * 5, hero.guard_, hero.cure_);
+            lastHeroHp = hero.HP;
+            toughened = true;
+        }
         ShowLoss(hero, ref lastHeroHp, heroNumber);
         var target = hero.TargetChr;
         if (target != watched)

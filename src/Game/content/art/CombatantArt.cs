@@ -32,10 +32,17 @@ public abstract class CombatantArt : IWorldDrawable
     public virtual bool FadeOnDeath => true;
     /// <summary>Height above the ground at which the body floats (bats, spirits).</summary>
     public virtual float Hover => 0f;
+    /// <summary>How far the attack lunges, relative to the body's height: big brawlers and casters step less.</summary>
+    public virtual float LungeScale => 1f;
 
     public void Draw(WorldPainter p, WorldSprite s)
     {
         var pose = Pose.From(s.Animator, (float)Time.GameTime, FadeOnDeath);
+        if (pose.State is "skill_1" or "skill_2")
+        {
+            pose.Dx *= LungeScale;
+            pose.Lean *= LungeScale;
+        }
         AdjustPose(ref pose);
         DrawShadow(p, pose);
         DrawBody(BuildRig(p, pose), pose);

@@ -12,6 +12,7 @@ public sealed class DemonArt : CombatantArt
     private static readonly Color EyeC = new(255, 232, 80), Fire = new(255, 150, 40), FireCore = new(255, 240, 170), Hoof = new(40, 28, 30);
 
     public override float Height => 3.2f;
+    public override float LungeScale => 0.35f;
     public override float ShadowRadius => 0.95f;
 
     protected override void DrawBody(in Rig r, in Pose pose)

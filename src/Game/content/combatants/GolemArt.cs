@@ -11,6 +11,7 @@ public sealed class GolemArt : CombatantArt
     private static readonly Color Moss = new(96, 150, 72), Rune = new(255, 160, 50), RuneCore = new(255, 236, 170);
 
     public override float Height => 2.6f;
+    public override float LungeScale => 0.4f;
     public override float ShadowRadius => 0.9f;
     public override CollapseStyle Collapse => CollapseStyle.Melt;
 

@@ -12,6 +12,7 @@ public sealed class MushroomArt : CombatantArt
     private static readonly Color Feet = new(170, 132, 96), Face = new(50, 30, 26);
 
     public override float Height => 1.15f;
+    public override float LungeScale => 0.5f;
     public override float ShadowRadius => 0.45f;
 
     protected override void DrawBody(in Rig r, in Pose pose)

@@ -13,6 +13,7 @@ public sealed class OrcArt : CombatantArt
     private static readonly Color Wood = new(130, 88, 54), WoodDark = new(92, 60, 36), Spike = new(200, 200, 206), Metal = new(170, 160, 150);
 
     public override float Height => 2.15f;
+    public override float LungeScale => 0.75f;
     public override float ShadowRadius => 0.65f;
 
     protected override void DrawBody(in Rig r, in Pose pose)

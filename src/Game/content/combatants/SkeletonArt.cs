@@ -12,6 +12,7 @@ public sealed class SkeletonArt : CombatantArt
     private static readonly Color Rust = new(150, 92, 60), Grip = new(80, 56, 40);
 
     public override float Height => 1.75f;
+    public override float LungeScale => 0.85f;
     public override float ShadowRadius => 0.42f;
 
     protected override void DrawBody(in Rig r, in Pose pose)

@@ -11,6 +11,7 @@ public sealed class WraithArt : CombatantArt
     private static readonly Color Void = new(10, 6, 18), EyeC = new(120, 255, 240), Hand = new(196, 220, 236), Aura = new(150, 90, 220);
 
     public override float Height => 2.2f;
+    public override float LungeScale => 0.4f;
     public override float ShadowRadius => 0.5f;
     public override float Hover => 0.35f;
     public override CollapseStyle Collapse => CollapseStyle.Dissolve;
