@@ -22,6 +22,7 @@ public sealed record GameOptions
           --stage N                   start with stage N (default: the next stage to play)
           --dev                       developer shortcuts (the guide button fells the monster)
           --autoplay                  the battle plays itself (screenshots, soak runs)
+          --press NAME@SECONDS        tap the named button at that time (repeatable; screenshots of panels)
           --help                      show this text
         """;
 
@@ -41,8 +42,18 @@ public sealed record GameOptions
     public bool DevCheats { get; init; }
     /// <summary>The battle plays itself through the real pointer.</summary>
     public bool AutoPlay { get; init; }
+    /// <summary>Buttons to tap by name at a time in seconds since start.</summary>
+    public IReadOnlyList<(string Name, float Seconds)> Presses { get; init; } = Array.Empty<(string, float)>();
     /// <summary>A developer demo to open (not in the usage text), e.g. "ads-rewarded".</summary>
     public string? Demo { get; init; }
+
+    private static (string, float) Press(string text)
+    {
+        int at = text.LastIndexOf('@');
+        if (at <= 0 || !float.TryParse(text.AsSpan(at + 1), NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || seconds < 0)
+            throw new GameOptionsException($"--press needs NAME@SECONDS, not '{text}'.");
+        return (text[..at], seconds);
+    }
 
     /// <summary>Reads a command line; the default language comes from the environment.</summary>
     public static GameOptions Parse(IReadOnlyList<string> args, Func<string, string?> environment)
@@ -119,6 +130,9 @@ public sealed record GameOptions
                 case "--autoplay":
                     NoValue();
                     o = o with { AutoPlay = true };
+                    break;
+                case "--press":
+                    o = o with { Presses = o.Presses.Append(Press(Value())).ToList() };
                     break;
                 case "--headless":
                     NoValue();

@@ -93,7 +93,7 @@ public static class BattlePanelsLayout
             var name = Text(Child(row.Transform, "lbl_name", new Vector2(-222, -14), new Vector2(190, 36)), jokbo.ToString(), 24,
                 InGameUiMgr.RankColor(jokbo) == Color.White ? new Color(230, 234, 250) : InGameUiMgr.RankColor(jokbo), TextAlign.Left);
             name.ShadowColor = Color.Clear;
-            var sub = Text(Child(row.Transform, "lbl_note", new Vector2(-222, 20), new Vector2(190, 28)), note, 15, new Color(176, 188, 226), TextAlign.Left);
+            var sub = Text(Child(row.Transform, "lbl_note", new Vector2(-222, 20), new Vector2(190, 28)), note, 17, new Color(176, 188, 226), TextAlign.Left);
             sub.ShadowColor = Color.Clear;
             for (int i = 0; i < cards.Length; i++)
                 MiniCard(row.Transform, cards[i], new Vector2(12 + i * 56, 0));

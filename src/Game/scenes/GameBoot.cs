@@ -26,6 +26,7 @@ public static class GameBoot
         runtime.Scenes.Register(SceneNames.Loading, LoadingScene.Build);
         runtime.Scenes.Load(FirstScene, runtime);
         if (options.Demo != null) StartDemo(options.Demo);
+        if (options.Presses.Count > 0) ScriptedPresses.Schedule();
     }
 
     private static void StartDemo(string demo)

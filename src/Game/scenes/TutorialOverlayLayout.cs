@@ -32,7 +32,7 @@ public static class TutorialOverlayLayout
         mgr.lblAni_tutoGide = text.GameObject.AddComponent(new TextAniCtr());
 
         var next = Button(root.Transform, "btn_tutoNext", "Next", new Vector2(-80, 0), new Vector2(180, 64), Green, _ => mgr.OnTutoNext(), 28);
-        next.GameObject.GetRequired<UIRect>().Place(TopLeft, new Vector2(590, 560), new Vector2(180, 64));
+        next.GameObject.GetRequired<UIRect>().Place(TopLeft, new Vector2(600, 380), new Vector2(180, 64));
         mgr.Obj_btnTutoNext = next.GameObject;
 
         mgr.Obj_tutoGuide = Hint(root.Transform, "Obj_tutoGuide", new Vector2(58, 150), 270);
