@@ -20,7 +20,7 @@ public static class Log
             Directory.CreateDirectory(folder);
             file = new StreamWriter(Path.Combine(folder, "log.txt"), append: true) { AutoFlush = true };
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"log file unavailable: {e.Message}");
         }

@@ -170,4 +170,46 @@ public sealed class BattleScreenTests : IDisposable
         int tuto = Array.FindIndex(lines, l => l.Contains("\"Tutorial_Start\""));
         Assert.True(open >= 0 && tuto > open, "AppOpenLoading comes before Tutorial_Start");
     }
+
+    [Fact]
+    public void The_tutorial_walks_a_new_player_through_its_seven_steps_to_the_skill_attack()
+    {
+        GameBoot.Start(host.Runtime, new GameOptions { DataDir = host.DataFolder });
+        Assert.True(host.RunUntil(() => InGameMgr.Instance is { isLoading: false }, 15f));
+        var ui = InGameMgr.Instance!.GameUiMgr!;
+        bool Step(int n, float seconds) => host.RunUntil(() => ui.TutoStep == n, seconds);
+
+        Assert.True(Step(1, 12f));
+        Assert.True(ui.img_tutoBlock!.ActiveSelf, "the cards are covered while the player reads");
+        host.Click("btn_tutoNext");
+        Assert.True(Step(2, 4f));
+        Assert.True(ui.Obj_tutoGuide!.ActiveSelf);
+
+        host.Click("btn_guide");
+        host.Click("btn_guideClose");
+        Assert.True(Step(3, 6f));
+        host.Click("btn_tutoNext");
+        Assert.True(Step(4, 7f));
+        Assert.False(ui.img_tutoBlock.ActiveSelf);
+
+        // The 5 of spades onto the jack of hearts: the bottom hand becomes a flush.
+        SwapPlaces(ui, 12, 6);
+        Assert.Equal(ThirteenHands.Cards.CardRank.Jokbo.Flush, ui.nowRankResult.handsJokbo[2]);
+        Assert.True(ui.nowRankResult.isBad);
+        Assert.True(Step(5, 5f));
+        host.Click("btn_tutoNext");
+        Assert.True(Step(6, 5f));
+
+        // An ace of the top hand onto the 2 of the middle hand: the board is ordered.
+        SwapPlaces(ui, 0, 5);
+        Assert.False(ui.nowRankResult.isBad);
+        Assert.True(Step(7, 6f));
+        Assert.True(ui.Obj_skillGuide!.ActiveSelf);
+        Assert.Equal(1, Prefs.GetInt("TUTORIAL"));
+        Assert.Contains(File.ReadAllLines(Path.Combine(host.DataFolder, "analytics.jsonl")), l => l.Contains("\"Tutorial_Clear\""));
+
+        host.Click("btn_skill");
+        Assert.False(ui.Obj_Tuto!.ActiveSelf);
+        Assert.Equal(2, InGameMgr.Instance.TotalTurn);
+    }
 }
