@@ -3,6 +3,7 @@ using ThirteenHands.Content;
 using ThirteenHands.Engine;
 using ThirteenHands.Result;
 using ThirteenHands.Widgets;
+using static ThirteenHands.Scenes.UiKit;
 
 namespace ThirteenHands.Scenes;
 
@@ -24,19 +25,11 @@ public static class ResultScreenLayout
     private static readonly Vector2 PanelSize = new(624, 772);
     private static readonly Vector2 PanelOffset = new(0, -10);
 
-    private static readonly Color Dim = new(4, 6, 18, 185);
-    private static readonly Color PanelTop = new(52, 62, 104);
-    private static readonly Color PanelBottom = new(26, 30, 56);
-    private static readonly Color PanelEdge = new(232, 190, 96);
     private static readonly Color Strip = new(10, 12, 30, 150);
     private static readonly Color Caption = new(178, 194, 236);
     private static readonly Color Value = new(250, 250, 255);
-    private static readonly Color TextShadow = new(0, 0, 0, 150);
 
-    private static readonly (Color Top, Color Bottom) Green = (new(110, 214, 96), new(34, 140, 60));
-    private static readonly (Color Top, Color Bottom) Blue = (new(96, 170, 250), new(36, 92, 196));
-    private static readonly (Color Top, Color Bottom) Slate = (new(136, 146, 186), new(70, 78, 120));
-    private static readonly (Color Top, Color Bottom) Orange = (new(255, 184, 70), new(222, 102, 26));
+    // The screens share their panel and button palette (UiKit); violet is the result screen's own.
     private static readonly (Color Top, Color Bottom) Violet = (new(182, 136, 246), new(110, 64, 190));
 
     private static string L(string english, string korean) => Device.IsKorean ? korean : english;

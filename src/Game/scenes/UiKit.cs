@@ -114,9 +114,9 @@ public static class UiKit
         r.StrokeRoundedRect(rect, radius, 2.5f, new Color(255, 255, 255, 170).Tinted(tint));
     });
 
-    public static readonly (Color, Color) Green = (new(110, 214, 96), new(34, 140, 60));
-    public static readonly (Color, Color) Blue = (new(96, 170, 250), new(36, 92, 196));
-    public static readonly (Color, Color) Slate = (new(136, 146, 186), new(70, 78, 120));
-    public static readonly (Color, Color) Orange = (new(255, 184, 70), new(222, 102, 26));
-    public static readonly (Color, Color) Red = (new(244, 110, 96), new(168, 40, 44));
+    public static readonly (Color Top, Color Bottom) Green = (new(110, 214, 96), new(34, 140, 60));
+    public static readonly (Color Top, Color Bottom) Blue = (new(96, 170, 250), new(36, 92, 196));
+    public static readonly (Color Top, Color Bottom) Slate = (new(136, 146, 186), new(70, 78, 120));
+    public static readonly (Color Top, Color Bottom) Orange = (new(255, 184, 70), new(222, 102, 26));
+    public static readonly (Color Top, Color Bottom) Red = (new(244, 110, 96), new(168, 40, 44));
 }
