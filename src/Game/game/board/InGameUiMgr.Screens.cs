@@ -46,8 +46,10 @@ public sealed partial class InGameUiMgr
         if (app.UserGameData != null && app.UserGameData.List_ClearTurnStage.Count > 0)
         {
             if (RTR_LowUi != null) Tweens.AnchoredMoveY(RTR_LowUi, -Scenes.CardTableLayout.BannerLift, 0.1f);
+            // The world rises with the lifted table, by the same height, so the fighters stay in view.
             var cam = Camera2D.Main;
-            if (cam != null) Tweens.MoveY(cam.Transform, -2.8f, 0.1f);
+            if (cam != null)
+                Tweens.MoveY(cam.Transform, cam.Transform.Position.Y - Scenes.CardTableLayout.BannerLift / cam.PixelsPerUnit, 0.1f);
             if (!app.isBannerVisible) app.SetVisibleBannerAds(true);
         }
     }
