@@ -13,6 +13,13 @@ public static class Program
             Console.WriteLine($"steady frame: {FrameBench.MeasureBytesPerFrame(frames):0.###} bytes allocated per frame over {frames} frames");
             return;
         }
+        // The allocation profile of a scripted stage battle: "battle-frames [seconds] [--no-warmup]".
+        if (args.Length > 0 && args[0] == "battle-frames")
+        {
+            float seconds = args.Length > 1 && float.TryParse(args[1], System.Globalization.CultureInfo.InvariantCulture, out var s) && s > 0 ? s : 240f;
+            BattleFrameProfile.Run(seconds, warmUp: !args.Contains("--no-warmup"), top: 15);
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

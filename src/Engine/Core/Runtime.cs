@@ -151,9 +151,11 @@ public sealed class Runtime
     {
         if (!includeInactive && !go.ActiveSelf) return null;
         if (go.Name == name) return go;
-        foreach (var c in go.Transform.Children)
+        // Indexed: a foreach over the read-only list view would box its enumerator at every object.
+        var t = go.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
         {
-            var found = FindIn(c.GameObject, name, includeInactive);
+            var found = FindIn(t.GetChild(i).GameObject, name, includeInactive);
             if (found != null) return found;
         }
         return null;

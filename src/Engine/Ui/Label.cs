@@ -12,6 +12,11 @@ public sealed class Label : Graphic
     private int fontSize = 30;
     private List<List<TextRun>>? parsed;
 
+    // Labels show the same few texts again and again (hand names, typing steps, counters), so the parsed runs
+    // are shared by text and size: showing a text seen before parses nothing. Runs are never changed once made.
+    private const int LayoutCacheLimit = 512;
+    [ThreadStatic] private static Dictionary<(string Text, int Size, bool Rich), List<List<TextRun>>>? layouts;
+
     public Label() => RaycastTarget = false;
 
     public string Text
@@ -48,7 +53,17 @@ public sealed class Label : Graphic
     /// <summary>The runs per line after the size tags are read.</summary>
     public IReadOnlyList<IReadOnlyList<TextRun>> Lines => Parsed();
 
-    private List<List<TextRun>> Parsed() => parsed ??= Engine.RichText.Parse(text, fontSize, RichText);
+    private List<List<TextRun>> Parsed()
+    {
+        if (parsed != null) return parsed;
+        var key = (text, fontSize, RichText);
+        var cache = layouts ??= new();
+        if (cache.TryGetValue(key, out parsed)) return parsed;
+        parsed = Engine.RichText.Parse(text, fontSize, RichText);
+        if (cache.Count >= LayoutCacheLimit) cache.Clear();
+        cache[key] = parsed;
+        return parsed;
+    }
 
     /// <summary>Width and height of the whole text block at scale 1.</summary>
     public Vector2 PreferredSize

@@ -11,18 +11,22 @@ public readonly record struct TextRun(string Text, float Size);
 /// </summary>
 public static class RichText
 {
+    // Sizes of the open tags: one stack per thread serves every parse.
+    [ThreadStatic] private static Stack<float>? openSizes;
+    private static readonly string[] OneChar = MakeOneCharStrings();
+
     public static List<List<TextRun>> Parse(string text, float baseSize, bool rich = true)
     {
         var lines = new List<List<TextRun>> { new() };
-        var sizes = new Stack<float>();
+        var sizes = openSizes ??= new Stack<float>();
+        sizes.Clear();
         float size = baseSize;
-        var sb = new System.Text.StringBuilder();
+        // A run is always a stretch of the source between tags, so it is cut out of it (or is the whole text).
+        int runStart = 0;
 
-        void Flush()
+        void Flush(int end)
         {
-            if (sb.Length == 0) return;
-            lines[^1].Add(new TextRun(sb.ToString(), size));
-            sb.Clear();
+            if (end > runStart) lines[^1].Add(new TextRun(Slice(text, runStart, end - runStart), size));
         }
 
         int i = 0;
@@ -31,9 +35,9 @@ public static class RichText
             char ch = text[i];
             if (ch == '\n')
             {
-                Flush();
+                Flush(i);
                 lines.Add(new List<TextRun>());
-                i++;
+                runStart = ++i;
                 continue;
             }
             if (rich && ch == '<')
@@ -41,30 +45,43 @@ public static class RichText
                 int close = text.IndexOf('>', i + 1);
                 if (close > i)
                 {
-                    var tag = text.Substring(i + 1, close - i - 1);
+                    var tag = text.AsSpan(i + 1, close - i - 1);
                     if (tag.StartsWith("size=", StringComparison.Ordinal) &&
-                        float.TryParse(tag.AsSpan(5), NumberStyles.Float, CultureInfo.InvariantCulture, out var n) && n > 0)
+                        float.TryParse(tag[5..], NumberStyles.Float, CultureInfo.InvariantCulture, out var n) && n > 0)
                     {
-                        Flush();
+                        Flush(i);
                         sizes.Push(size);
                         size = n;
-                        i = close + 1;
+                        runStart = i = close + 1;
                         continue;
                     }
-                    if (tag == "/size" && sizes.Count > 0)
+                    if (tag.SequenceEqual("/size") && sizes.Count > 0)
                     {
-                        Flush();
+                        Flush(i);
                         size = sizes.Pop();
-                        i = close + 1;
+                        runStart = i = close + 1;
                         continue;
                     }
                 }
             }
-            sb.Append(ch);
             i++;
         }
-        Flush();
+        Flush(i);
         return lines;
+    }
+
+    private static string Slice(string text, int start, int length)
+    {
+        if (length == text.Length) return text;
+        if (length == 1 && text[start] < OneChar.Length) return OneChar[text[start]];
+        return text.Substring(start, length);
+    }
+
+    private static string[] MakeOneCharStrings()
+    {
+        var table = new string[128];
+        for (int c = 0; c < table.Length; c++) table[c] = ((char)c).ToString();
+        return table;
     }
 
     /// <summary>The text without its size tags.</summary>

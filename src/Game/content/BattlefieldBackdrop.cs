@@ -27,6 +27,8 @@ public sealed class BattlefieldBackdrop : WorldRenderer
     private static readonly Color Flower1 = new(255, 226, 120), Flower2 = new(250, 150, 170), Flower3 = new(200, 220, 255);
 
     private readonly Vector2[] quad = new Vector2[4];
+    // Made once: a lambda reading GroundY would be a new delegate every frame.
+    private Func<float, float>? farRidge, hillRidge;
 
     public BattlefieldBackdrop() => SortingOrder = -100;
 
@@ -53,9 +55,9 @@ public sealed class BattlefieldBackdrop : WorldRenderer
         r.FillCircle(sun, 0.7f * ppu, Sun);
         DrawClouds(r, camPos, ppu, halfW, clock);
 
-        DrawRidge(r, camPos, ppu, halfW, 0.12f, 0.45f, FarMountain, x => GroundY + 1.2f + Mountain(x));
+        DrawRidge(r, camPos, ppu, halfW, 0.12f, 0.45f, FarMountain, farRidge ??= x => GroundY + 1.2f + Mountain(x));
         DrawSnowCaps(r, camPos, ppu, halfW, 0.12f);
-        DrawRidge(r, camPos, ppu, halfW, 0.4f, 0.35f, Hill, x => GroundY + 0.9f + HillHeight(x));
+        DrawRidge(r, camPos, ppu, halfW, 0.4f, 0.35f, Hill, hillRidge ??= x => GroundY + 0.9f + HillHeight(x));
         DrawRuins(r, camPos, ppu, halfW, 0.4f);
         DrawTreeLine(r, camPos, ppu, halfW, 0.7f);
 

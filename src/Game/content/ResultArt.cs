@@ -31,8 +31,11 @@ public static class ResultArt
         });
 
     /// <summary>A title ribbon: a band with notched tails folded behind it.</summary>
-    public static ISprite Ribbon(Color band, Color tail) =>
-        new DrawnSprite("ribbon", (r, rect, tint) =>
+    public static ISprite Ribbon(Color band, Color tail)
+    {
+        // The band's face is made once with the ribbon, not on every drawing.
+        var face = Face(Color.Lerp(band, Color.White, 0.25f), band, Color.Lerp(band, Color.Black, 0.4f), 14, 3);
+        return new DrawnSprite("ribbon", (r, rect, tint) =>
         {
             var tc = tail.Tinted(tint);
             var fold = Color.Lerp(tail, Color.Black, 0.35f).Tinted(tint);
@@ -45,8 +48,9 @@ public static class ResultArt
             r.FillTriangle(new Vector2(bx + bw, rect.Bottom), new Vector2(bx + bw - rect.W * 0.05f, bottom), new Vector2(bx + bw - rect.W * 0.05f, rect.Bottom), fold);
             var bandRect = new RectF(bx, rect.Y, bw, rect.H);
             r.FillRoundedRect(bandRect.Offset(0, 5), 14, new Color(0, 0, 0, 70).Tinted(tint));
-            Face(Color.Lerp(band, Color.White, 0.25f), band, Color.Lerp(band, Color.Black, 0.4f), 14, 3).Draw(r, bandRect, tint);
+            face.Draw(r, bandRect, tint);
         });
+    }
 
     private static void Tail(IRenderer r, float outerX, float innerX, float top, float bottom, Color c)
     {

@@ -82,14 +82,17 @@ public sealed class HouseAdNetwork : IAdProvider
     internal void Tick(float realSeconds)
     {
         // Take the due ones out before reporting: an outcome may start a new load, due next tick at the soonest.
-        var due = new List<PendingLoad>();
+        List<PendingLoad>? due = null;
         foreach (var p in pendingLoads)
         {
             p.Left -= realSeconds;
-            if (p.Left <= 0) due.Add(p);
+            if (p.Left <= 0) (due ??= new List<PendingLoad>()).Add(p);
         }
-        pendingLoads.RemoveAll(due.Contains);
-        foreach (var p in due) p.Done();
+        if (due != null)
+        {
+            pendingLoads.RemoveAll(due.Contains);
+            foreach (var p in due) p.Done();
+        }
         rewarded?.Tick(realSeconds);
     }
 }

@@ -20,6 +20,8 @@ public sealed class AutoPlayer : Behaviour
     public int Swaps { get; private set; }
     public int Attacks { get; private set; }
 
+    private WaitForSeconds? pause;
+
     protected override void Start() => StartCoroutine(Play());
 
     private static InputState Pointer => Runtime.Current.Input;
@@ -28,7 +30,9 @@ public sealed class AutoPlayer : Behaviour
     {
         while (true)
         {
-            yield return new WaitForSeconds(Pause);
+            // One wait object for every pause, so the idle polling allocates nothing.
+            if (pause == null || pause.Seconds != Pause) pause = new WaitForSeconds(Pause);
+            yield return pause;
             // A house advert covers the screen: close it as a player would.
             var advert = Runtime.Current.Find(Platform.HouseAdPanel.CloseButtonName);
             if (advert != null)

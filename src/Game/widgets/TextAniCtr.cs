@@ -121,8 +121,9 @@ public sealed class TextAniCtr : Behaviour
         var label = myText;
         if (label == null || _curText.Length == 0) yield break;
         int big = label.FontSize + _size;
-        label.Text = string.Format("<size={0}>{1}</size>", big, _curText[0]);
+        label.Text = TypingTexts.Step(_curText, 0, big, _size >= 1);
         int i = 1;
+        var pause = _speed > 0 ? new WaitForSeconds(_speed) : null;
         while (true)
         {
             if (i >= _curText.Length)
@@ -131,12 +132,10 @@ public sealed class TextAniCtr : Behaviour
                 label.Text = _curText;
                 yield break;
             }
-            if (_speed > 0) yield return new WaitForSeconds(_speed);
-            else yield return null;
+            yield return pause;
             // The text may have been shortened meanwhile; the step above then finishes it.
             if (i >= _curText.Length) continue;
-            if (_size >= 1) label.Text = string.Format("{0}<size={1}>{2}</size>", _curText[..i], big, _curText[i]);
-            else label.Text = _curText[..(i + 1)];
+            label.Text = TypingTexts.Step(_curText, i, big, _size >= 1);
             i++;
         }
     }

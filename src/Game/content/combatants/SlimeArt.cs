@@ -9,6 +9,7 @@ public sealed class SlimeArt : CombatantArt
 {
     private static readonly Color Body = new(120, 214, 96), Dark = new(64, 152, 72), Light = new(200, 250, 170);
     private static readonly Color Eye = Color.White, Pupil = new(30, 40, 30), Mouth = new(40, 90, 40);
+    private static readonly float[] EyeX = { 0.14f, 0.34f };
 
     public override float Height => 0.85f;
     public override float ShadowRadius => 0.5f;
@@ -38,7 +39,7 @@ public sealed class SlimeArt : CombatantArt
         r.Circle(V(-0.05f, 0.66f), 0.035f, Light);
 
         bool hurt = pose.State is "hit_1" or "hit_2" or "death";
-        foreach (float x in new[] { 0.14f, 0.34f })
+        foreach (float x in EyeX)
         {
             if (hurt)
             {

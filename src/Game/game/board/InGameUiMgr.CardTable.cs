@@ -58,6 +58,9 @@ public sealed partial class InGameUiMgr
 
     private Coroutine? dealing;
 
+    /// <summary>Deals started on this table; the battle frame benchmark marks its deal frames by it.</summary>
+    internal int DealCount { get; private set; }
+
     private static InGameMgr? Battle => InGameMgr.Instance;
     private static bool IsEndGame => Battle is { isEndGame: true };
     private bool IsCombineShown => Obj_CombineUi != null && Obj_CombineUi.ActiveInHierarchy;
@@ -73,6 +76,7 @@ public sealed partial class InGameUiMgr
     public void ShuffleCards()
     {
         if (IsEndGame) return;
+        DealCount++;
         LockCombine(false);
 
         ClearBonusLabels();

@@ -5,6 +5,7 @@ using ThirteenHands.Battle;
 using ThirteenHands.Data;
 using ThirteenHands.Engine;
 using ThirteenHands.Result;
+using ThirteenHands.Widgets;
 
 namespace ThirteenHands.Board;
 
@@ -158,7 +159,7 @@ public sealed partial class InGameUiMgr
         yield return null;
         for (int n = 1; n <= _comment.Length; n++)
         {
-            lbl_comment.Text = _comment[..n];
+            lbl_comment.Text = TypingTexts.Prefix(_comment, n);
             if (n < _comment.Length) yield return null;
         }
         yield return new WaitForSeconds(1f);
