@@ -74,6 +74,7 @@ public static class Program
         }
         using (host)
         {
+            host.Runtime.FaultHandler = LogFault;
             GameBoot.Start(host.Runtime, options);
             host.Run(options.Frames, options.Screenshot);
             Log.Write($"Window closed after {host.FramesRun} frames");
@@ -81,11 +82,15 @@ public static class Program
         return 0;
     }
 
+    /// <summary>A fault in one object is logged; the game goes on (tests leave the handler unset and see it thrown).</summary>
+    private static void LogFault(Exception e, string where) => Log.Write($"Error in {where}: {e}");
+
     /// <summary>The game without a window: fixed steps at the target frame rate, drawing walked but not shown.</summary>
     private static int RunHeadless(GameOptions options)
     {
         var runtime = new Runtime(new SilentAudioBackend());
         var renderer = new NullRenderer();
+        runtime.FaultHandler = LogFault;
         GameBoot.Start(runtime, options);
         int frames = 0;
         while (frames < options.Frames && !Device.QuitRequested)

@@ -38,6 +38,18 @@ public sealed class Runtime
     internal List<WorldRenderer> WorldRenderers { get; } = new();
     internal WorldPainter Painter { get; } = new();
     public IReadOnlyList<GameObject> Roots => roots;
+
+    /// <summary>
+    /// Where a fault thrown by game code in a frame goes. Unset, it is thrown on (tests see every fault); the
+    /// executable logs it and carries on with the next behaviour, so one broken object never ends the game.
+    /// </summary>
+    public Action<Exception, string>? FaultHandler { get; set; }
+
+    internal void Fault(Exception e, object where)
+    {
+        if (FaultHandler == null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e).Throw();
+        FaultHandler(e, where is Behaviour b ? $"{b.Name} ({b.GetType().Name})" : where.ToString() ?? "?");
+    }
     public bool InFrame => inFrame;
 
     internal void AddRoot(GameObject go) => roots.Add(go);
@@ -68,7 +80,14 @@ public sealed class Runtime
                 for (int i = 0; i < behaviours.Count; i++)
                 {
                     var b = behaviours[i];
-                    if (b.Started && b.IsActiveAndEnabled) b.RunFixedUpdate();
+                    try
+                    {
+                        if (b.Started && b.IsActiveAndEnabled) b.RunFixedUpdate();
+                    }
+                    catch (Exception e)
+                    {
+                        Fault(e, b);
+                    }
                 }
             }
 
@@ -76,12 +95,19 @@ public sealed class Runtime
             {
                 var b = behaviours[i];
                 if (!b.IsActiveAndEnabled) continue;
-                if (!b.Started)
+                try
                 {
-                    b.RunStart();
-                    if (!b.IsActiveAndEnabled) continue;
+                    if (!b.Started)
+                    {
+                        b.RunStart();
+                        if (!b.IsActiveAndEnabled) continue;
+                    }
+                    b.RunUpdate();
                 }
-                b.RunUpdate();
+                catch (Exception e)
+                {
+                    Fault(e, b);
+                }
             }
 
             Scheduler.Run();
@@ -90,7 +116,14 @@ public sealed class Runtime
             for (int i = 0; i < behaviours.Count; i++)
             {
                 var b = behaviours[i];
-                if (b.Started && b.IsActiveAndEnabled) b.RunLateUpdate();
+                try
+                {
+                    if (b.Started && b.IsActiveAndEnabled) b.RunLateUpdate();
+                }
+                catch (Exception e)
+                {
+                    Fault(e, b);
+                }
             }
 
             Audio.Update();

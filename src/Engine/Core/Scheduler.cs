@@ -89,7 +89,14 @@ public sealed class Scheduler
             if (c.Done || c.MinFrame > frame || c.Due > now) continue;
             c.Done = true;
             if (c.Owner.Destroyed) continue;
-            c.Operation();
+            try
+            {
+                c.Operation();
+            }
+            catch (Exception e)
+            {
+                Runtime.Current.Fault(e, c.Owner.Name + "." + c.Name);
+            }
         }
         invokes.RemoveAll(static c => c.Done);
 
@@ -114,6 +121,20 @@ public sealed class Scheduler
     }
 
     private static void Advance(Coroutine co)
+    {
+        try
+        {
+            Step(co);
+        }
+        catch (Exception e)
+        {
+            // A sequence that faults ends there.
+            co.IsFinished = true;
+            Runtime.Current.Fault(e, co.Owner.Name + " sequence");
+        }
+    }
+
+    private static void Step(Coroutine co)
     {
         while (!co.IsFinished)
         {

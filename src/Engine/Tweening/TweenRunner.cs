@@ -22,7 +22,15 @@ public sealed class TweenRunner
                 t.IsKilled = true;
                 continue;
             }
-            t.Advance(t.Unscaled ? unscaled : dt);
+            try
+            {
+                t.Advance(t.Unscaled ? unscaled : dt);
+            }
+            catch (Exception e)
+            {
+                t.IsKilled = true;
+                Runtime.Current.Fault(e, "tween of " + (t.Target?.ToString() ?? "nothing"));
+            }
         }
         active.RemoveAll(static t => t.IsKilled || t.IsComplete);
     }

@@ -111,6 +111,16 @@ public sealed class EventSystem(Runtime runtime)
         if (target == null || target.IsDestroyed || !target.ActiveInHierarchy) return;
         var comps = target.Components;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is T h && (comps[i] is not Behaviour b || b.IsActiveAndEnabled)) call(h, data);
+        {
+            if (comps[i] is not T h || (comps[i] is Behaviour b && !b.IsActiveAndEnabled)) continue;
+            try
+            {
+                call(h, data);
+            }
+            catch (Exception e)
+            {
+                runtime.Fault(e, target.Name + " " + typeof(T).Name);
+            }
+        }
     }
 }

@@ -52,7 +52,7 @@ public sealed partial class AppDataMgr
 
     public void SendAchiv(string _achievId)
     {
-        if (!GameSvcReady) return;
+        if (!GameSvcReady || string.IsNullOrEmpty(_achievId)) return;
         GameServices!.ReportProgress(_achievId, 100.0,
             ok => mainLoop.Post(() => Log.Write($"Game services: achievement {_achievId} reported: {ok}")));
     }

@@ -45,6 +45,7 @@ public sealed class IngameResultMgr : Behaviour
     // The double gold may be paid before the Infinity sequence types the amount (at once off mobile):
     // the sequence must then type the doubled total, not overwrite it with the single one.
     private bool isGoldDoubled;
+    private long doubledGold;
 
     private static InGameMgr Battle =>
         InGameMgr.Instance ?? throw new InvalidOperationException("The result screen needs the battle manager of its screen.");
@@ -226,6 +227,9 @@ public sealed class IngameResultMgr : Behaviour
     public void ClickedDubbleGold()
     {
         btn_DubbleGold.Interactable = false;
+        // The video's answer may arrive after the player has left this screen: keep what it pays for.
+        var battle = Battle;
+        doubledGold = InfinityGold(battle.HuntMob.Number, battle.HuntStartMob.Number);
         if (!Device.IsMobile)
         {
             RewardDubbleGold(true);
@@ -239,16 +243,15 @@ public sealed class IngameResultMgr : Behaviour
     public void RewardDubbleGold(bool _result)
     {
         if (!_result) return;
-        var battle = Battle;
         var data = Data;
         var user = data.UserGameData;
         data.SendGameEvent("RewardAds_End", "Type", "DubbleGold");
-        long gold = InfinityGold(battle.HuntMob.Number, battle.HuntStartMob.Number);
+        long gold = doubledGold;
         user.GOLD.Number += gold;
         user.GOLD_ACCRUE.Number += gold;
         data.SaveUserData();
         isGoldDoubled = true;
-        lblAni_gold.SetAniText(AppUtil.GetCommaNumber(gold * 2), 1, 0f);
+        if (!GameObject.IsDestroyed) lblAni_gold.SetAniText(AppUtil.GetCommaNumber(gold * 2), 1, 0f);
     }
 
     private void HideStars()

@@ -31,5 +31,17 @@ public static class GameSvcIds
         nameof(achievement_ohgenius),
     ];
 
-    private static string Id(string name) => GameSettings.Current.GameServiceId(name);
+    /// <summary>The configured id, or "" (which the facade ignores) when the build lacks it: never a crash in play.</summary>
+    private static string Id(string name)
+    {
+        try
+        {
+            return GameSettings.Current.GameServiceId(name);
+        }
+        catch (InvalidOperationException e)
+        {
+            ThirteenHands.Engine.Log.Write($"Game services id {name} is not configured: {e.Message}");
+            return "";
+        }
+    }
 }

@@ -138,9 +138,7 @@ public sealed class AudioMgr : Behaviour
         if (chosen < 0) return;
 
         PlayingSFX_List.Add(new PlayingClipInfo { ch = chosen, clip = _clip, leftEndTime = _clip.Length });
-        var channel = AudioChannel[chosen];
-        channel.Clip = _clip;
-        channel.Play();
+        AudioChannel[chosen].PlayOneShot(_clip);
     }
 
     protected override void Update()

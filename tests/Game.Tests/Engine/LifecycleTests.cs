@@ -181,4 +181,31 @@ public sealed class LifecycleTests : IDisposable
         Assert.False(Prefs.HasKey("x"));
         Assert.Contains(Directory.GetFiles(host.DataFolder), f => f.Contains("damaged"));
     }
+
+    private sealed class Faulty : Behaviour
+    {
+        public int Updates;
+        protected override void Update()
+        {
+            Updates++;
+            throw new InvalidOperationException("broken");
+        }
+    }
+
+    [Fact]
+    public void A_fault_is_thrown_to_tests_and_with_a_handler_logged_while_the_frame_goes_on()
+    {
+        var faulty = new GameObject("faulty").AddComponent<Faulty>();
+        var healthy = new GameObject("healthy").AddComponent<Scheduled>();
+        healthy.Invoke(healthy.Fire, 0.01f);
+        Assert.Throws<InvalidOperationException>(() => host.Step());
+
+        var faults = new List<string>();
+        host.Runtime.FaultHandler = (e, where) => faults.Add(where + ": " + e.Message);
+        host.Step(3);
+        Assert.Equal(4, faulty.Updates);
+        Assert.Equal(1, healthy.Fired);
+        Assert.Equal(3, faults.Count);
+        Assert.All(faults, f => Assert.Equal("faulty (Faulty): broken", f));
+    }
 }

@@ -149,4 +149,25 @@ public sealed class InfinityResultTests
         Assert.False(rig.Result.btn_DubbleGold.Interactable);
         Assert.Equal(watch, rig.App.EventNames().Contains("RewardAds_End"));
     }
+
+    [Fact]
+    public void Double_gold_still_pays_when_the_player_has_left_the_screen_before_the_video_answers()
+    {
+        using var rig = new ResultRig(DevicePlatform.Android);
+        rig.InfinityRun(12, 0);
+        rig.Result.ShowResultInfinity();
+        rig.Host.StepSeconds(2.5f);
+        rig.Host.Click("btn_DubbleGold");
+        var video = Assert.IsType<HouseRewardedAd>(rig.Data.rewardVideo);
+        rig.Host.StepSeconds(rig.App.Ads.RewardedSeconds + 0.5f);
+        video.Close();
+
+        // Home within the second before the answer: the battle screen is gone when it comes.
+        rig.Battle.GameObject.Destroy();
+        rig.Result.GameObject.Destroy();
+        rig.Host.StepSeconds(1.5f);
+
+        Assert.Equal(1200, rig.User.GOLD.Number);
+        Assert.Equal(1200, rig.SavedRecord().GOLD.Number);
+    }
 }
