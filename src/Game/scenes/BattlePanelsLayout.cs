@@ -63,10 +63,10 @@ public static class BattlePanelsLayout
     /// <summary>One example per category, strongest first: the cards and what the hand earns.</summary>
     private static readonly (CardRank.Jokbo Jokbo, int[] Cards, string Note)[] GuideRows =
     {
-        (CardRank.Jokbo.RoyalFlush, new[] { 12, 11, 10, 9, 8 }, "Bottom: NEEDLE RAIN ×3.0"),
-        (CardRank.Jokbo.StrFlush, new[] { 20, 19, 18, 17, 16 }, "Bottom: CYCLONE ×2.0"),
-        (CardRank.Jokbo.FourCard, new[] { 7, 20, 33, 46, 2 }, "Bottom: COLD WIND ×1.5"),
-        (CardRank.Jokbo.FullHouse, new[] { 1, 14, 27, 11, 24 }, "Bottom: FIRE WALL"),
+        (CardRank.Jokbo.RoyalFlush, new[] { 12, 11, 10, 9, 8 }, "Bottom: NEEDLE RAIN ×3.0 · Middle ×1.6"),
+        (CardRank.Jokbo.StrFlush, new[] { 20, 19, 18, 17, 16 }, "Bottom: CYCLONE ×2.0 · Middle ×1.5"),
+        (CardRank.Jokbo.FourCard, new[] { 7, 20, 33, 46, 2 }, "Bottom: COLD WIND ×1.5 · Middle ×1.4"),
+        (CardRank.Jokbo.FullHouse, new[] { 1, 14, 27, 11, 24 }, "Bottom: FIRE WALL · Middle ×1.3"),
         (CardRank.Jokbo.Flush, new[] { 38, 35, 32, 30, 27 }, "Bottom: FIRE BALL · Middle ×1.2"),
         (CardRank.Jokbo.Straight, new[] { 8, 20, 45, 5, 17 }, "Bottom: ICE LANCE"),
         (CardRank.Jokbo.Thriple, new[] { 4, 17, 30 }, "Top ×1.4"),

@@ -13,7 +13,7 @@ namespace ThirteenHands.Scenes;
 /// </summary>
 public static class BootScene
 {
-    public const float MinimumSeconds = 1.5f;
+    public const float MinimumSeconds = 3f;
 
     public static void Build()
     {

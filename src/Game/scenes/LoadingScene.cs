@@ -7,7 +7,7 @@ namespace ThirteenHands.Scenes;
 
 /// <summary>
 /// The tip screen on the way home. Until the lobby exists it leads back to a battle: the first stage not cleared
-/// yet (or the last stage once all are cleared).
+/// yet — the tutorial when none is — or the last stage once all are cleared.
 /// </summary>
 public static class LoadingScene
 {
@@ -53,7 +53,7 @@ public static class LoadingScene
             yield return new WaitForSeconds(3.5f);
             var app = AppDataMgr.Instance;
             int cleared = app.UserGameData?.List_ClearTurnStage.Count ?? 0;
-            app.NowStageNum = Math.Clamp(cleared, 1, Math.Max(1, app.Data_ListStage.Count - 1));
+            app.NowStageNum = Math.Clamp(cleared, 0, Math.Max(0, app.Data_ListStage.Count - 1));
             SceneManager.LoadScene(SceneNames.InGame);
         }
     }

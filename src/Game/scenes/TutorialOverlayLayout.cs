@@ -20,8 +20,12 @@ public static class TutorialOverlayLayout
         var root = Stretched(canvas.Transform, "Obj_Tuto");
         mgr.Obj_Tuto = root;
 
+        // Everything that points at the table moves with it when it is lifted for the banner.
+        var low = Stretched(root.Transform, "Obj_TutoLow");
+        low.AddComponent<FollowLift>().Table = mgr.RTR_LowUi;
+
         // The cover lies over the card table only: the guide button above stays reachable.
-        var block = At(root.Transform, "img_tutoBlock", new Vector2(360, CardTableLayout.LowUiTop), new Vector2(720, CardTableLayout.LowUiHeight), new Vector2(0.5f, 0));
+        var block = At(low.Transform, "img_tutoBlock", new Vector2(360, CardTableLayout.LowUiTop), new Vector2(720, CardTableLayout.LowUiHeight), new Vector2(0.5f, 0));
         Fill(block, new Color(0, 0, 0, 90), raycast: true);
         mgr.img_tutoBlock = block;
 
@@ -37,11 +41,11 @@ public static class TutorialOverlayLayout
 
         mgr.Obj_tutoGuide = Hint(root.Transform, "Obj_tutoGuide", new Vector2(58, 150), 270);
         mgr.Obj_tutoTurn = Hint(root.Transform, "Obj_tutoTurn", new Vector2(560, 250), 270);
-        mgr.Obj_skillGuide = Hint(root.Transform, "Obj_skillGuide", new Vector2(634, 600), 90);
+        mgr.Obj_skillGuide = Hint(low.Transform, "Obj_skillGuide", new Vector2(634, 600), 90);
         // The tutorial board's two moves: the 5 of spades (place 12) onto the jack of hearts (place 6), then an
         // ace of the top hand (place 0) onto the 2 of the middle hand (place 5).
-        mgr.Obj_tutoDragFirst = DragHint(root.Transform, "Obj_tutoDragFirst", CardTableLayout.SlotCenter(12), CardTableLayout.SlotCenter(6));
-        mgr.Obj_tutoDragSecond = DragHint(root.Transform, "Obj_tutoDragSecond", CardTableLayout.SlotCenter(0), CardTableLayout.SlotCenter(5));
+        mgr.Obj_tutoDragFirst = DragHint(low.Transform, "Obj_tutoDragFirst", CardTableLayout.SlotCenter(12), CardTableLayout.SlotCenter(6));
+        mgr.Obj_tutoDragSecond = DragHint(low.Transform, "Obj_tutoDragSecond", CardTableLayout.SlotCenter(0), CardTableLayout.SlotCenter(5));
         foreach (var hint in new[] { mgr.Obj_tutoGuide, mgr.Obj_tutoTurn, mgr.Obj_skillGuide, mgr.Obj_tutoDragFirst, mgr.Obj_tutoDragSecond, next.GameObject })
             hint.SetActive(false);
         root.SetActive(false);
@@ -98,6 +102,18 @@ public static class TutorialOverlayLayout
             for (float t = 40; t < len - 40; t += 26) r.FillCircle(a + dir * t, 6, color);
             var side = new Vector2(-dir.Y, dir.X);
             r.FillTriangle(b - dir * 10, b - dir * 40 + side * 18, b - dir * 40 - side * 18, color);
+        }
+    }
+
+    /// <summary>Keeps a layer at the card table's height (the table rises for the banner).</summary>
+    private sealed class FollowLift : Behaviour
+    {
+        public UIRect? Table;
+        private UIRect? rect;
+        protected override void Awake() => rect = GetComponent<UIRect>();
+        protected override void LateUpdate()
+        {
+            if (Table != null && rect != null) rect.AnchoredPosition = new Vector2(0, Table.AnchoredPosition.Y);
         }
     }
 

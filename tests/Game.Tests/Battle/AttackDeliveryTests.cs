@@ -161,4 +161,23 @@ public sealed class AttackDeliveryTests : IDisposable
         Assert.Null(plain.NowAtkInfo);
         Assert.Equal(2f, plain.leftAtkTime);
     }
+
+    [Fact]
+    public void A_monster_felled_while_its_bolt_flies_lands_nothing()
+    {
+        var hero = duel.Hero(0);
+        var mob = duel.Monster("Wraith", 5);
+        duel.Host.Step();
+        mob.TargetChr = hero;
+        hero.TargetChr = mob;
+        float heroHp = hero.HP;
+
+        mob.SetAtkNormal();
+        Assert.True(duel.Host.RunUntil(() => duel.Host.Runtime.FindAll<BulletController>().Count > 0, 2f), "the wraith never fired");
+        mob.SetDamage(1000f);
+        Assert.Equal(ActionState.death, mob.NowState);
+        Assert.Null(mob.NowAtkInfo);
+        duel.Seconds(3f);
+        Assert.Equal(heroHp, hero.HP);
+    }
 }

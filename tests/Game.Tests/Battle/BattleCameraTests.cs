@@ -92,4 +92,29 @@ public sealed class BattleCameraTests
         b.Mgr.SetCarmeraSkillEffect(4);
         Assert.Equal(0.5f, b.Camera.BloomThreshold);
     }
+
+    [Fact]
+    public void A_pause_holds_the_slow_motion_and_resuming_ends_it()
+    {
+        using var b = new StageBattle(1);
+        b.Host.Step();
+        b.Mgr.ActSlowVideo(0.5f, 0.5f);
+        b.Host.Step(5);
+        // The pause button acts in a behaviour's update, before the slow motion's step of the same frame.
+        new GameObject("pause").AddComponent<PauseOnUpdate>();
+        b.Host.Step(200);
+        Assert.Equal(0f, Time.TimeScale);
+        Time.TimeScale = 1f;
+        b.Host.Step();
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    private sealed class PauseOnUpdate : Behaviour
+    {
+        protected override void Update()
+        {
+            Time.TimeScale = 0f;
+            Enabled = false;
+        }
+    }
 }

@@ -193,4 +193,25 @@ public sealed class CardDragTests : IDisposable
         Assert.Equal(Color.White, f.Mgr.List_Cards[3].img_CardBG!.Color);
         AssertViewsOnTheirSlots();
     }
+
+    [Fact]
+    public void A_card_dropped_on_one_not_yet_dealt_stays_put_and_every_card_gets_its_intro()
+    {
+        f.Mgr.ShuffleCards();
+        // The first cards are free while the bottom hand still waits, unseen, for its intro.
+        f.Host.StepSeconds(0.75f);
+        Assert.False(f.Mgr.List_Cards[0].LockMove);
+        Assert.Equal(0f, f.Mgr.List_Cards[12].groupCanvas.Alpha);
+        var before = f.Mgr.NowCardIdx.ToList();
+
+        f.DragPlace(0, 12);
+        f.Host.StepSeconds(BoardFixture.DealSeconds);
+
+        Assert.Equal(before, f.Mgr.NowCardIdx);
+        Assert.All(f.Mgr.List_Cards, c =>
+        {
+            Assert.False(c.LockMove);
+            Assert.Equal(1f, c.groupCanvas.Alpha, 3);
+        });
+    }
 }

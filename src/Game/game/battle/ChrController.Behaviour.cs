@@ -15,6 +15,8 @@ public sealed partial class ChrController
 
         if (_act == ActionState.death)
         {
+            // The fallen drop their attack: a blow or a bolt still on its way lands nothing.
+            nowAtkInfo = null;
             var mgr = InGameMgr.Instance;
             if (mgr != null) (isPlayer_ ? mgr.chr_PlayerList : mgr.chr_emList).Remove(this);
             if (deadRemoveDelay_ > 0) Invoke(MovePool_Char, deadRemoveDelay_);

@@ -77,10 +77,12 @@ public sealed partial class InGameMgr
 
     private static IEnumerator SlowVideo(float setFast, float returnSpeed)
     {
-        Time.TimeScale = setFast;
+        // A pause (time scale 0) holds the slow motion where it is; resuming sets 1 and ends it.
+        if (Time.TimeScale > 0) Time.TimeScale = setFast;
         while (Time.TimeScale < 1f)
         {
             yield return null;
+            if (Time.TimeScale <= 0) continue;
             // The step is the scaled frame time, so the recovery speeds up as the clock does.
             Time.TimeScale = MathF.Min(1f, Time.TimeScale + Time.DeltaTime * returnSpeed);
         }

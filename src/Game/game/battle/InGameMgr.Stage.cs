@@ -184,7 +184,8 @@ public sealed partial class InGameMgr
             Tweens.Kill(cam);
             Tweens.Zoom(cam, SetOrthoSize * 0.7f, 0.4f);
         }
-        Time.TimeScale = 0.2f;
+        // Not over a pause that landed in this very frame.
+        if (Time.TimeScale > 0) Time.TimeScale = 0.2f;
         yield return new WaitForSeconds(0.5f);
 
         ActSlowVideo(0.5f, 0.5f);

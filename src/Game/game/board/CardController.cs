@@ -149,7 +149,8 @@ public sealed class CardController : Behaviour,
         for (int i = cards.Count - 1; i >= 0; i--)
         {
             var other = cards[i];
-            if (other == null || other.cardIdx == cardIdx) continue;
+            // A card not dealt in yet is not on the table to be dropped on.
+            if (other == null || other.cardIdx == cardIdx || other.groupCanvas.Alpha <= 0f) continue;
             var p = other.Transform.Position;
             if (MathF.Abs(p.X - me.X) <= OverlapBoxSize && MathF.Abs(p.Y - me.Y) <= OverlapBoxSize) return other;
         }

@@ -157,9 +157,12 @@ public sealed partial class InGameUiMgr
         int count = Math.Min(List_Cards.Count, NowCardIdx.Count);
         for (int i = 0; i < count && i < List_CardsOriPos.Count; i++) List_Cards[i].Transform.Position = List_CardsOriPos[i];
         for (int i = 0; i < count; i++) List_Cards[i].InitCard(NowCardIdx[i]);
+        // The views in deal order, taken now: a card that is already free may be swapped with one still waiting
+        // for its intro, and every view must still get exactly one intro.
+        var views = List_Cards.GetRange(0, count);
         for (int i = 0; i < count; i++)
         {
-            List_Cards[i].Act_Intro();
+            views[i].Act_Intro();
             yield return new WaitForSeconds(0.1f);
         }
         dealing = null;

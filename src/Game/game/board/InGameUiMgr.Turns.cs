@@ -44,8 +44,6 @@ public sealed partial class InGameUiMgr
         Jokbo.FullHouse => new("FIRE WALL!", 4, true),
         Jokbo.Flush => new("FIRE BALL!", 2, true),
         Jokbo.Straight => new("ICE LANCE!", 1, true),
-        // A whole-board hand is the rarest board there is: it casts the strongest skill.
-        Jokbo.Dragon or Jokbo.RoyalDragon => new("NEEDLE RAIN!", 6, true),
         _ => new("MAGIC DART!", 0, false),
     };
 
@@ -93,7 +91,8 @@ public sealed partial class InGameUiMgr
         if (!nowRankResult.isBad && battle != null && !battle.isEndGame)
         {
             var hero = Hero;
-            if (hero == null || hero.TargetChr == null)
+            // A fallen monster stays the target until its body is cleared away; a skill spent on it would be lost.
+            if (hero == null || hero.TargetChr is null or { HP: <= 0 })
             {
                 ShowCommentChr("No Target...", true);
             }
@@ -148,8 +147,15 @@ public sealed partial class InGameUiMgr
         {
             number = lbl_leftHpEnermy;
             if (img_gaugeE != null) Tweens.Fill(img_gaugeE, Math.Max(0, _leftPer), 0.1f);
-            if (_leftPer <= 0) CountKill();
-            else SetHealthNumber(number, Hero?.TargetChr?.HP ?? 0, _leftPer);
+            if (_leftPer <= 0)
+            {
+                // A monster already lying dead is hit again only by a blow already on its way: no second kill.
+                if (Hero?.TargetChr is not { NowState: ActionState.death }) CountKill();
+            }
+            else
+            {
+                SetHealthNumber(number, Hero?.TargetChr?.HP ?? 0, _leftPer);
+            }
         }
         if (number != null) number.Color = _leftPer < LowHealthRate ? LowHealthColor : Color.White;
 
@@ -170,9 +176,12 @@ public sealed partial class InGameUiMgr
             int best = app.UserGameData.Max_Infinity.Number;
             int hunted = battle.HuntMob.Number;
             if (lbl_bestInfinity != null)
+            {
                 lbl_bestInfinity.Text = hunted > best
                     ? string.Format(CultureInfo.InvariantCulture, "NEW BEST WIN : {0}", hunted)
                     : string.Format(CultureInfo.InvariantCulture, "BEST WIN : {0}", best);
+                lbl_bestInfinity.GameObject.SetActive(true);
+            }
             if (best >= 5 && hunted > 0 && hunted % 3 == 0) Invoke(InfinityAdsShowCheck_Invoke, 1f);
         }
         if (battle.NowStageInfo != null && battle.NowWave < battle.NowStageInfo.List_Mob.Count) battle.NowWave++;
