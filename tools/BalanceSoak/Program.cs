@@ -1,0 +1,168 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace ThirteenHands.BalanceSoak;
+
+/// <summary>
+/// Plays the stage battles headlessly with the developer autoplay and prints the balance figures per stage.
+///   BalanceSoak [--stages A-B] [--seeds N] [--jobs N] [--tables DIR] [--only plain|upgrades] [--frame-cap N] [--raw FILE]
+/// --tables DIR plays the JSON sources of DIR (e.g. tools/TableTool/tables) instead of the shipped resources;
+/// --raw FILE also writes every battle as one line.
+/// The engine keeps one runtime per process, so battles run side by side in worker processes of this tool.
+/// </summary>
+public static class Program
+{
+    public const string PlainKind = "plain";
+
+    private sealed record Options(int First, int Last, int Seeds, int Jobs, string? Tables, string? Only, int FrameCap, string? Raw);
+
+    public static int Main(string[] args)
+    {
+        try
+        {
+            if (args.Length > 0 && args[0] == "--worker") return Worker(args);
+            return Soak(Parse(args));
+        }
+        catch (Exception e) when (e is FormatException or ArgumentException or IOException or InvalidDataException
+                                      or Data.TableLoadException or InvalidOperationException)
+        {
+            Console.Error.WriteLine($"error: {e.Message}");
+            return 1;
+        }
+    }
+
+    private static Options Parse(string[] args)
+    {
+        var o = new Options(1, 30, 5, Math.Max(1, Environment.ProcessorCount - 1), null, null, SoakBattle.DefaultFrameCap, null);
+        for (int i = 0; i < args.Length; i++)
+        {
+            string Value() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
+            switch (args[i])
+            {
+                case "--stages":
+                    var range = Value().Split('-');
+                    int a = PositiveInt(range[0]), b = range.Length > 1 ? PositiveInt(range[1]) : a;
+                    if (range.Length > 2 || b < a) throw new ArgumentException("--stages needs A-B with A <= B");
+                    o = o with { First = a, Last = b };
+                    break;
+                case "--seeds": o = o with { Seeds = PositiveInt(Value()) }; break;
+                case "--jobs": o = o with { Jobs = PositiveInt(Value()) }; break;
+                case "--frame-cap": o = o with { FrameCap = PositiveInt(Value()) }; break;
+                case "--tables": o = o with { Tables = Path.GetFullPath(Value()) }; break;
+                case "--raw": o = o with { Raw = Path.GetFullPath(Value()) }; break;
+                case "--only":
+                    string only = Value();
+                    if (only is not (PlainKind or Campaign.Attempt)) throw new ArgumentException("--only takes plain or upgrades");
+                    o = o with { Only = only };
+                    break;
+                default: throw new ArgumentException($"unknown option '{args[i]}'");
+            }
+        }
+        return o;
+    }
+
+    private static int PositiveInt(string s) =>
+        int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v > 0 ? v : throw new ArgumentException($"'{s}' is not a positive whole number");
+
+    private static TableSource Tables(string? folder) => folder == null ? TableSource.Shipped() : TableSource.FromJsonFolder(folder);
+
+    private static int Soak(Options o)
+    {
+        var tables = Tables(o.Tables);
+        if (o.Last >= tables.Stages.Count) throw new ArgumentException($"the stage table has stages 1-{tables.Stages.Count - 1}");
+        var clock = Stopwatch.StartNew();
+        Console.WriteLine($"Soak of stages {o.First}-{o.Last}, {o.Seeds} seeds, {tables.Description}, {o.Jobs} workers, cap {o.FrameCap} frames");
+
+        // Campaigns first: they are the long jobs.
+        var jobs = new List<string[]>();
+        var common = new List<string> { "--frame-cap", o.FrameCap.ToString(CultureInfo.InvariantCulture) };
+        if (o.Tables != null) common.AddRange(["--tables", o.Tables]);
+        if (o.Only != PlainKind)
+            for (int run = 1; run <= o.Seeds; run++) jobs.Add([Campaign.Attempt, I(run), I(o.First), I(o.Last), .. common]);
+        if (o.Only != Campaign.Attempt)
+            for (int stage = o.First; stage <= o.Last; stage++)
+            for (int k = 1; k <= o.Seeds; k++) jobs.Add([PlainKind, I(stage), I(PlainSeed(stage, k)), .. common]);
+
+        var records = RunWorkers(jobs, o.Jobs);
+        if (o.Raw != null) File.WriteAllLines(o.Raw, records.Select(RecordLine.Write));
+        if (o.Only != Campaign.Attempt) Console.WriteLine(SoakReport.Plain(records));
+        if (o.Only != PlainKind) Console.WriteLine(SoakReport.Upgrades(records));
+        Console.WriteLine(SoakReport.Summary(records, clock.Elapsed));
+        return 0;
+    }
+
+    private static string I(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    public static int PlainSeed(int stage, int k) => 7919 * stage + 104_729 * k;
+
+    private static List<SoakRecord> RunWorkers(List<string[]> jobs, int width)
+    {
+        var records = new List<SoakRecord>();
+        var queue = new Queue<string[]>(jobs);
+        var running = new List<Task<List<SoakRecord>>>();
+        int done = 0;
+        while (queue.Count > 0 || running.Count > 0)
+        {
+            while (running.Count < width && queue.Count > 0)
+            {
+                var job = queue.Dequeue();
+                running.Add(Task.Run(() => RunWorker(job)));
+            }
+            var finished = Task.WhenAny(running).GetAwaiter().GetResult();
+            running.Remove(finished);
+            records.AddRange(finished.GetAwaiter().GetResult());
+            if (++done % 50 == 0 || done == jobs.Count) Console.Error.WriteLine($"{done}/{jobs.Count} jobs");
+        }
+        return records;
+    }
+
+    private static List<SoakRecord> RunWorker(string[] job)
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath ?? "dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+        // Under "dotnet BalanceSoak.dll" the process is the dotnet host: it needs the assembly again.
+        if (Path.GetFileNameWithoutExtension(start.FileName) == "dotnet") start.ArgumentList.Add(typeof(Program).Assembly.Location);
+        start.ArgumentList.Add("--worker");
+        foreach (var a in job) start.ArgumentList.Add(a);
+        using var p = Process.Start(start) ?? throw new InvalidOperationException("could not start a worker");
+        var records = new List<SoakRecord>();
+        string? line;
+        while ((line = p.StandardOutput.ReadLine()) != null)
+            if (line.StartsWith(RecordLine.Prefix, StringComparison.Ordinal)) records.Add(RecordLine.Read(line));
+        p.WaitForExit();
+        if (p.ExitCode != 0) throw new InvalidOperationException($"worker '{string.Join(' ', job)}' failed with exit code {p.ExitCode}");
+        return records;
+    }
+
+    /// <summary>"--worker plain STAGE SEED …" or "--worker upgrades RUN FIRST LAST …": prints one record line a battle.</summary>
+    private static int Worker(string[] args)
+    {
+        if (args.Length < 4) throw new ArgumentException("a worker needs a job");
+        string? folder = null;
+        int cap = SoakBattle.DefaultFrameCap;
+        int options = args[1] == Campaign.Attempt ? 5 : 4;
+        if (args.Length < options) throw new ArgumentException("a worker job is missing a number");
+        for (int i = options; i < args.Length; i++)
+        {
+            if (args[i] == "--tables" && i + 1 < args.Length) folder = args[++i];
+            else if (args[i] == "--frame-cap" && i + 1 < args.Length) cap = PositiveInt(args[++i]);
+            else throw new ArgumentException($"unknown worker option '{args[i]}'");
+        }
+        var tables = Tables(folder);
+        if (args[1] == PlainKind)
+        {
+            var fight = SoakBattle.Play(PositiveInt(args[2]), int.Parse(args[3], CultureInfo.InvariantCulture), PlayerState.New, tables, cap);
+            Console.WriteLine(RecordLine.Write(new SoakRecord(PlainKind, 0, PlayerState.New, fight)));
+            return 0;
+        }
+        if (args[1] == Campaign.Attempt)
+        {
+            foreach (var r in Campaign.Run(PositiveInt(args[2]), PositiveInt(args[3]), PositiveInt(args[4]), tables, cap))
+            {
+                Console.WriteLine(RecordLine.Write(r));
+                Console.Out.Flush();
+            }
+            return 0;
+        }
+        throw new ArgumentException($"unknown job '{args[1]}'");
+    }
+}
