@@ -7,14 +7,15 @@ public readonly record struct SoakRecord(string Kind, int Run, PlayerState Playe
 /// The upgrading player: plays the stages in order from a new save, spends all its gold on upgrades after every
 /// win, and on a loss replays the stage before (which pays again) and tries once more, as a player would grind.
 /// After <see cref="MaxAttempts"/> losses the stage counts as a wall and the run goes on past it, so the later
-/// stages still get figures.
+/// stages still get figures. A gold rate below 1 banks only that share of each reward: 0.6 is the pay of a player
+/// who mostly earns two stars.
 /// </summary>
 public static class Campaign
 {
     public const string Attempt = "upgrades", Grind = "grind";
     public const int MaxAttempts = 4;
 
-    public static IEnumerable<SoakRecord> Run(int run, int first, int last, TableSource tables, int frameCap)
+    public static IEnumerable<SoakRecord> Run(int run, int first, int last, TableSource tables, int frameCap, double goldRate = 1)
     {
         var player = PlayerState.New;
         for (int stage = first; stage <= last; stage++)
@@ -25,13 +26,13 @@ public static class Campaign
                 yield return new SoakRecord(Attempt, run, player, fight);
                 if (fight.Win)
                 {
-                    player = UpgradeShop.SpendAll(player with { Gold = player.Gold + fight.Gold }, tables.Statuses);
+                    player = UpgradeShop.SpendAll(player with { Gold = player.Gold + (long)(fight.Gold * goldRate) }, tables.Statuses);
                     break;
                 }
                 if (stage <= first || attempt == MaxAttempts - 1) continue;
                 var replay = SoakBattle.Play(stage - 1, SeedOf(run, stage - 1, 100 + attempt), player, tables, frameCap);
                 yield return new SoakRecord(Grind, run, player, replay);
-                if (replay.Win) player = UpgradeShop.SpendAll(player with { Gold = player.Gold + replay.Gold }, tables.Statuses);
+                if (replay.Win) player = UpgradeShop.SpendAll(player with { Gold = player.Gold + (long)(replay.Gold * goldRate) }, tables.Statuses);
             }
         }
     }

@@ -6,15 +6,17 @@ namespace ThirteenHands.BalanceSoak;
 /// <summary>
 /// Plays the stage battles headlessly with the developer autoplay and prints the balance figures per stage.
 ///   BalanceSoak [--stages A-B] [--seeds N] [--jobs N] [--tables DIR] [--only plain|upgrades] [--frame-cap N] [--raw FILE]
+///               [--gold-rate R]
 /// --tables DIR plays the JSON sources of DIR (e.g. tools/TableTool/tables) instead of the shipped resources;
-/// --raw FILE also writes every battle as one line.
+/// --raw FILE also writes every battle as one line; --gold-rate R (0 < R <= 1) lets the upgrading player bank only
+/// that share of its rewards (0.6: a player who mostly earns two stars).
 /// The engine keeps one runtime per process, so battles run side by side in worker processes of this tool.
 /// </summary>
 public static class Program
 {
     public const string PlainKind = "plain";
 
-    private sealed record Options(int First, int Last, int Seeds, int Jobs, string? Tables, string? Only, int FrameCap, string? Raw);
+    private sealed record Options(int First, int Last, int Seeds, int Jobs, string? Tables, string? Only, int FrameCap, string? Raw, double GoldRate);
 
     public static int Main(string[] args)
     {
@@ -33,7 +35,7 @@ public static class Program
 
     private static Options Parse(string[] args)
     {
-        var o = new Options(1, 30, 5, Math.Max(1, Environment.ProcessorCount - 1), null, null, SoakBattle.DefaultFrameCap, null);
+        var o = new Options(1, 30, 5, Math.Max(1, Environment.ProcessorCount - 1), null, null, SoakBattle.DefaultFrameCap, null, 1);
         for (int i = 0; i < args.Length; i++)
         {
             string Value() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -50,6 +52,7 @@ public static class Program
                 case "--frame-cap": o = o with { FrameCap = PositiveInt(Value()) }; break;
                 case "--tables": o = o with { Tables = Path.GetFullPath(Value()) }; break;
                 case "--raw": o = o with { Raw = Path.GetFullPath(Value()) }; break;
+                case "--gold-rate": o = o with { GoldRate = Rate(Value()) }; break;
                 case "--only":
                     string only = Value();
                     if (only is not (PlainKind or Campaign.Attempt)) throw new ArgumentException("--only takes plain or upgrades");
@@ -64,6 +67,9 @@ public static class Program
     private static int PositiveInt(string s) =>
         int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v > 0 ? v : throw new ArgumentException($"'{s}' is not a positive whole number");
 
+    private static double Rate(string s) =>
+        double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) && v > 0 && v <= 1 ? v : throw new ArgumentException($"'{s}' is not a rate above 0 and at most 1");
+
     private static TableSource Tables(string? folder) => folder == null ? TableSource.Shipped() : TableSource.FromJsonFolder(folder);
 
     private static int Soak(Options o)
@@ -71,12 +77,14 @@ public static class Program
         var tables = Tables(o.Tables);
         if (o.Last >= tables.Stages.Count) throw new ArgumentException($"the stage table has stages 1-{tables.Stages.Count - 1}");
         var clock = Stopwatch.StartNew();
-        Console.WriteLine($"Soak of stages {o.First}-{o.Last}, {o.Seeds} seeds, {tables.Description}, {o.Jobs} workers, cap {o.FrameCap} frames");
+        Console.WriteLine($"Soak of stages {o.First}-{o.Last}, {o.Seeds} seeds, {tables.Description}, {o.Jobs} workers, cap {o.FrameCap} frames" +
+                          (o.GoldRate != 1 ? $", the upgrading player banks {o.GoldRate:0.##} of its gold" : ""));
 
         // Campaigns first: they are the long jobs.
         var jobs = new List<string[]>();
         var common = new List<string> { "--frame-cap", o.FrameCap.ToString(CultureInfo.InvariantCulture) };
         if (o.Tables != null) common.AddRange(["--tables", o.Tables]);
+        if (o.GoldRate != 1) common.AddRange(["--gold-rate", o.GoldRate.ToString("R", CultureInfo.InvariantCulture)]);
         if (o.Only != PlainKind)
             for (int run = 1; run <= o.Seeds; run++) jobs.Add([Campaign.Attempt, I(run), I(o.First), I(o.Last), .. common]);
         if (o.Only != Campaign.Attempt)
@@ -139,12 +147,14 @@ public static class Program
         if (args.Length < 4) throw new ArgumentException("a worker needs a job");
         string? folder = null;
         int cap = SoakBattle.DefaultFrameCap;
+        double goldRate = 1;
         int options = args[1] == Campaign.Attempt ? 5 : 4;
         if (args.Length < options) throw new ArgumentException("a worker job is missing a number");
         for (int i = options; i < args.Length; i++)
         {
             if (args[i] == "--tables" && i + 1 < args.Length) folder = args[++i];
             else if (args[i] == "--frame-cap" && i + 1 < args.Length) cap = PositiveInt(args[++i]);
+            else if (args[i] == "--gold-rate" && i + 1 < args.Length) goldRate = Rate(args[++i]);
             else throw new ArgumentException($"unknown worker option '{args[i]}'");
         }
         var tables = Tables(folder);
@@ -156,7 +166,7 @@ public static class Program
         }
         if (args[1] == Campaign.Attempt)
         {
-            foreach (var r in Campaign.Run(PositiveInt(args[2]), PositiveInt(args[3]), PositiveInt(args[4]), tables, cap))
+            foreach (var r in Campaign.Run(PositiveInt(args[2]), PositiveInt(args[3]), PositiveInt(args[4]), tables, cap, goldRate))
             {
                 Console.WriteLine(RecordLine.Write(r));
                 Console.Out.Flush();
