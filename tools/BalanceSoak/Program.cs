@@ -10,7 +10,8 @@ namespace ThirteenHands.BalanceSoak;
 /// --tables DIR plays the JSON sources of DIR (e.g. tools/TableTool/tables) instead of the shipped resources;
 /// --raw FILE also writes every battle as one line; --gold-rate R (0 < R <= 1) lets the upgrading player bank only
 /// that share of its rewards (0.6: a player who mostly earns two stars).
-/// The engine keeps one runtime per process, so battles run side by side in worker processes of this tool.
+/// The upgrading player's runs start from a new save at the first stage of the range. The engine keeps one runtime
+/// per process, so battles run side by side in worker processes of this tool.
 /// </summary>
 public static class Program
 {
