@@ -114,13 +114,11 @@ public static class CardTableLayout
         return go;
     }
 
+    /// <summary>A label without a shadow: the table's texts sit on calm panels.</summary>
     private static Label AddLabel(GameObject go, string text, int size, Color color, TextAlign align = TextAlign.Center)
     {
-        var label = go.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Align = align;
+        var label = UiKit.Text(go, text, size, color, align);
+        label.ShadowColor = Color.Clear;
         return label;
     }
 
