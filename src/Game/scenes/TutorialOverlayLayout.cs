@@ -33,6 +33,7 @@ public static class TutorialOverlayLayout
         Picture(box, PanelSprite);
         var text = Text(Stretched(box.Transform, "lblAni_tutoGide"), "", 23, Color.White);
         text.LineSpacing = 1.12f;
+        box.AddComponent<HideWhenEmpty>().Text = text;
         mgr.lblAni_tutoGide = text.GameObject.AddComponent(new TextAniCtr());
 
         var next = Button(root.Transform, "btn_tutoNext", "Next", new Vector2(-80, 0), new Vector2(180, 64), Green, _ => mgr.OnTutoNext(), 28);
@@ -102,6 +103,18 @@ public static class TutorialOverlayLayout
             for (float t = 40; t < len - 40; t += 26) r.FillCircle(a + dir * t, 6, color);
             var side = new Vector2(-dir.Y, dir.X);
             r.FillTriangle(b - dir * 10, b - dir * 40 + side * 18, b - dir * 40 - side * 18, color);
+        }
+    }
+
+    /// <summary>The guide box shows only while it has something to say (not before the first step, nor between steps).</summary>
+    private sealed class HideWhenEmpty : Behaviour
+    {
+        public Label? Text;
+        private Image? box;
+        protected override void Awake() => box = GetComponent<Image>();
+        protected override void LateUpdate()
+        {
+            if (box != null && Text != null) box.Visible = Text.Text.Length > 0;
         }
     }
 
