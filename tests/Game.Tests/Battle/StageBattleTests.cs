@@ -167,4 +167,16 @@ public sealed class StageBattleTests
         }
         Assert.Equal(MonsterRoster.Names.OrderBy(n => n), CombatantTemplates.Monsters.Select(m => m.Name).OrderBy(n => n));
     }
+
+    [Fact]
+    public void A_stage_missing_from_the_table_shows_the_error_dialog_instead_of_an_empty_screen()
+    {
+        using var b = new StageBattle(999);
+        var dialogs = ThirteenHands.Shell.DialogMgr.Create();
+        b.Seconds(0.5f);
+        Assert.True(dialogs.IsOpen);
+        Assert.Equal("Game Error!\nRestrat Game!", dialogs.lbl_detail!.Text);
+        Assert.Empty(b.Mgr.chr_emList);
+        Assert.True(b.Mgr.isLoading);
+    }
 }

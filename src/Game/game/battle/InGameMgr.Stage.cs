@@ -52,7 +52,12 @@ public sealed partial class InGameMgr
                 if (NowStageNum < app.UserGameData.List_ClearTurnStage.Count) Prefs.SetInt(constPrefKeys.LastStage, NowStageNum);
                 else Prefs.DeleteKey(constPrefKeys.LastStage);
             }
-            if (!TryStageRow(NowStageNum, out var row)) return;
+            if (!TryStageRow(NowStageNum, out var row))
+            {
+                // No stage to fight: say so rather than leave an empty, silent screen.
+                Shell.DialogMgr.Instance?.ShowNetError();
+                return;
+            }
             NowStageInfo = row;
             SpawnStageLineUp(row);
         }
