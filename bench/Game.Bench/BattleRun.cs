@@ -1,5 +1,6 @@
 using ThirteenHands.Battle;
 using ThirteenHands.Board;
+using ThirteenHands.Dev;
 using ThirteenHands.Engine;
 using AppDefines;
 using ThirteenHands.Scenes;

@@ -17,12 +17,12 @@ public static class Program
         catch (GameOptionsException e)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine(GameOptions.Usage);
+            Console.Error.WriteLine(GameBoot.HelpText);
             return 2;
         }
         if (options.ShowHelp)
         {
-            Console.WriteLine(GameOptions.Usage);
+            Console.WriteLine(GameBoot.HelpText);
             return 0;
         }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ThirteenHands.Engine;
+using ThirteenHands.Widgets;
 
 namespace ThirteenHands.Platform;
 
@@ -59,8 +60,8 @@ public sealed class HouseAdPanel : Behaviour
         var bar = PanelKit.Stretched(track.Transform, "img_Progress");
         panel.img_Progress = PanelKit.Fill(bar, HouseAdArt.Gold, ImageShape.Rounded, 13);
         panel.img_Progress.FillAmount = 0;
-        panel.lbl_Status = PanelKit.Text(t, "lbl_Status", "", 38, Color.White,
-            new Vector2(0.5f, 0), new Vector2(0, 1100), new Vector2(640, 60));
+        panel.lbl_Status = UiKit.Text(t, "lbl_Status", "", 38, Color.White,
+            new Vector2(0.5f, 0), new Vector2(0, 1100), new Vector2(640, 60), shadow: PanelKit.TextShadow);
         CloseButton(t, close);
         return panel;
     }
@@ -74,8 +75,8 @@ public sealed class HouseAdPanel : Behaviour
         Badge(t, "AD");
         Title(t, 200);
         PanelKit.Picture(PanelKit.Node(t, "img_Monster", new Vector2(0.5f, 0), new Vector2(0, 580), new Vector2(440, 440)), HouseAdArt.Monster);
-        PanelKit.Text(t, "lbl_Hook", "The monsters are back. Deal them a better hand!", 32, HouseAdArt.Gold,
-            new Vector2(0.5f, 0), new Vector2(0, 860), new Vector2(660, 60));
+        UiKit.Text(t, "lbl_Hook", "The monsters are back. Deal them a better hand!", 32, HouseAdArt.Gold,
+            new Vector2(0.5f, 0), new Vector2(0, 860), new Vector2(660, 60), shadow: PanelKit.TextShadow);
         panel.lbl_Tip = TipBox(t, 980);
         CloseButton(t, close);
         return panel;
@@ -93,13 +94,13 @@ public sealed class HouseAdPanel : Behaviour
         var edge = PanelKit.Node(s, "img_Edge", new Vector2(0.5f, 0), new Vector2(0, 1.5f), new Vector2(Canvas.ReferenceWidth, 3));
         PanelKit.Fill(edge, HouseAdArt.Gold);
         PanelKit.Picture(PanelKit.Node(s, "img_MiniFan", new Vector2(0, 0.5f), new Vector2(70, 4), new Vector2(110, 80)), HouseAdArt.MiniFan);
-        PanelKit.Text(s, "lbl_Title", "Thirteen Hands", 30, HouseAdArt.Gold,
-            new Vector2(0, 0.5f), new Vector2(350, -16), new Vector2(420, 40), TextAlign.Left);
-        panel.lbl_Tip = PanelKit.Text(s, "lbl_Tip", "Beat the monsters with poker hands!", 22, Color.White,
-            new Vector2(0, 0.5f), new Vector2(350, 20), new Vector2(420, 30), TextAlign.Left);
+        UiKit.Text(s, "lbl_Title", "Thirteen Hands", 30, HouseAdArt.Gold,
+            new Vector2(0, 0.5f), new Vector2(350, -16), new Vector2(420, 40), TextAlign.Left, shadow: PanelKit.TextShadow);
+        panel.lbl_Tip = UiKit.Text(s, "lbl_Tip", "Beat the monsters with poker hands!", 22, Color.White,
+            new Vector2(0, 0.5f), new Vector2(350, 20), new Vector2(420, 30), TextAlign.Left, shadow: PanelKit.TextShadow);
         var badge = PanelKit.Node(s, "img_AdBadge", new Vector2(1, 0.5f), new Vector2(-50, 0), new Vector2(60, 34));
         PanelKit.Fill(badge, new Color(255, 255, 255, 60), ImageShape.Rounded, 8);
-        PanelKit.Text(badge.Transform, "lbl_AdBadge", "AD", 22, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60, 34));
+        UiKit.Text(badge.Transform, "lbl_AdBadge", "AD", 22, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60, 34), shadow: PanelKit.TextShadow);
         return panel;
     }
 
@@ -115,15 +116,15 @@ public sealed class HouseAdPanel : Behaviour
     {
         var badge = PanelKit.Node(t, "img_AdBadge", new Vector2(0, 0), new Vector2(120, 60), new Vector2(200, 44));
         PanelKit.Fill(badge, new Color(255, 255, 255, 50), ImageShape.Rounded, 10);
-        PanelKit.Text(badge.Transform, "lbl_AdBadge", text, 24, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 44));
+        UiKit.Text(badge.Transform, "lbl_AdBadge", text, 24, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 44), shadow: PanelKit.TextShadow);
     }
 
     private static void Title(Transform t, float y)
     {
-        PanelKit.Text(t, "lbl_Title", "Thirteen Hands", 76, HouseAdArt.Gold,
-            new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(680, 100));
-        PanelKit.Text(t, "lbl_Subtitle", "Thirteen cards. Three poker hands. One hero.", 30, Color.White,
-            new Vector2(0.5f, 0), new Vector2(0, y + 80), new Vector2(680, 50));
+        UiKit.Text(t, "lbl_Title", "Thirteen Hands", 76, HouseAdArt.Gold,
+            new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(680, 100), shadow: PanelKit.TextShadow);
+        UiKit.Text(t, "lbl_Subtitle", "Thirteen cards. Three poker hands. One hero.", 30, Color.White,
+            new Vector2(0.5f, 0), new Vector2(0, y + 80), new Vector2(680, 50), shadow: PanelKit.TextShadow);
     }
 
     private static Label TipBox(Transform t, float y)
@@ -132,8 +133,8 @@ public sealed class HouseAdPanel : Behaviour
         var img = PanelKit.Fill(box, new Color(0, 0, 0, 110), ImageShape.Rounded, 18);
         img.OutlineColor = new Color(250, 204, 92, 140);
         img.OutlineThickness = 2;
-        var label = PanelKit.Text(box.Transform, "lbl_Tip", "TIP\n" + NextTip(), 26, Color.White,
-            new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 110));
+        var label = UiKit.Text(box.Transform, "lbl_Tip", "TIP\n" + NextTip(), 26, Color.White,
+            new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 110), shadow: PanelKit.TextShadow);
         return label;
     }
 

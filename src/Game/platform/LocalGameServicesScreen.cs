@@ -1,5 +1,6 @@
 using System.Numerics;
 using ThirteenHands.Engine;
+using ThirteenHands.Widgets;
 
 namespace ThirteenHands.Platform;
 
@@ -38,16 +39,16 @@ public sealed class LocalGameServicesScreen : Behaviour
         bg.OutlineColor = HouseAdArt.Gold;
         bg.OutlineThickness = 3;
         var p = panel.Transform;
-        PanelKit.Text(p, "lbl_Title", title, 40, HouseAdArt.Gold, new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(560, 60));
+        UiKit.Text(p, "lbl_Title", title, 40, HouseAdArt.Gold, new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(560, 60), shadow: PanelKit.TextShadow);
         for (int i = 0; i < rows.Count; i++)
         {
             float y = 130 + i * RowHeight + RowHeight / 2;
             var row = PanelKit.Node(p, "Row_" + i, new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(560, RowHeight - 10));
             PanelKit.Fill(row, new Color(255, 255, 255, 22), ImageShape.Rounded, 12);
-            PanelKit.Text(row.Transform, "lbl_Name", rows[i].Title, 30, Color.White,
-                new Vector2(0, 0.5f), new Vector2(180, 0), new Vector2(330, 60), TextAlign.Left);
-            PanelKit.Text(row.Transform, "lbl_Value", rows[i].Value, 28, new Color(200, 220, 255),
-                new Vector2(1, 0.5f), new Vector2(-110, 0), new Vector2(190, 60), TextAlign.Right);
+            UiKit.Text(row.Transform, "lbl_Name", rows[i].Title, 30, Color.White,
+                new Vector2(0, 0.5f), new Vector2(180, 0), new Vector2(330, 60), TextAlign.Left, shadow: PanelKit.TextShadow);
+            UiKit.Text(row.Transform, "lbl_Value", rows[i].Value, 28, new Color(200, 220, 255),
+                new Vector2(1, 0.5f), new Vector2(-110, 0), new Vector2(190, 60), TextAlign.Right, shadow: PanelKit.TextShadow);
         }
         PanelKit.Button(p, CloseButtonName, "Close", new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(220, 64),
             new Color(70, 80, 120), screen.Close);

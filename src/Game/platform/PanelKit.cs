@@ -1,5 +1,6 @@
 using System.Numerics;
 using ThirteenHands.Engine;
+using ThirteenHands.Widgets;
 
 namespace ThirteenHands.Platform;
 
@@ -47,18 +48,8 @@ internal static class PanelKit
         return img;
     }
 
-    public static Label Text(Transform parent, string name, string text, int size, Color color,
-        Vector2 anchor, Vector2 position, Vector2 box, TextAlign align = TextAlign.Center)
-    {
-        var go = Node(parent, name, anchor, position, box);
-        var label = go.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Align = align;
-        label.ShadowColor = new Color(0, 0, 0, 120);
-        return label;
-    }
+    /// <summary>The providers' screens shade their texts a little lighter than the game's.</summary>
+    public static readonly Color TextShadow = new(0, 0, 0, 120);
 
     public static Button Button(Transform parent, string name, string caption, Vector2 anchor, Vector2 position,
         Vector2 size, Color fill, Action onClick, int fontSize = 30)
@@ -69,8 +60,7 @@ internal static class PanelKit
         img.OutlineThickness = 3;
         var button = go.AddComponent<Button>();
         button.OnClick += onClick;
-        var label = Text(go.Transform, "lbl_" + name, caption, fontSize, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
-        label.ShadowColor = Color.Clear;
+        UiKit.Text(go.Transform, "lbl_" + name, caption, fontSize, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, size, shadow: Color.Clear);
         return button;
     }
 }

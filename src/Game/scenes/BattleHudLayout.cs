@@ -1,7 +1,7 @@
 using System.Numerics;
 using ThirteenHands.Board;
 using ThirteenHands.Engine;
-using static ThirteenHands.Scenes.UiKit;
+using static ThirteenHands.Widgets.UiKit;
 
 namespace ThirteenHands.Scenes;
 

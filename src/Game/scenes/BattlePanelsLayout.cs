@@ -3,7 +3,7 @@ using ThirteenHands.Board;
 using ThirteenHands.Cards;
 using ThirteenHands.Content;
 using ThirteenHands.Engine;
-using static ThirteenHands.Scenes.UiKit;
+using static ThirteenHands.Widgets.UiKit;
 
 namespace ThirteenHands.Scenes;
 

@@ -2,7 +2,7 @@ using System.Collections;
 using ThirteenHands.Data;
 using ThirteenHands.Engine;
 using ThirteenHands.Shell;
-using static ThirteenHands.Scenes.UiKit;
+using static ThirteenHands.Widgets.UiKit;
 
 namespace ThirteenHands.Scenes;
 

@@ -10,7 +10,7 @@ namespace ThirteenHands.Scenes;
 /// The card table, the lower part of the battle screen on the 720 × 1280 canvas. Everything above
 /// <see cref="TableTop"/> (46 % of the height) is left to the battlefield, and the strip below
 /// <see cref="TableBottom"/> to the screen's bottom buttons. Coordinates below are canvas units at rest
-/// (y down); lifting <c>RTR_LowUi</c> for the banner moves all of it up by <see cref="BannerLift"/>.
+/// (y down); lifting <c>RTR_LowUi</c> for the banner moves all of it up by <see cref="InGameUiMgr.BannerLift"/>.
 ///
 ///   y 592 … 792   [attack level]  [top hand: 3 cards]  [skill button]
 ///   y 800 … 1000  [middle hand: 5 cards]
@@ -25,7 +25,6 @@ public static class CardTableLayout
     public const float LowUiHeight = Canvas.ReferenceHeight - LowUiTop;
     public const float TableTop = 592;
     public const float TableBottom = 1208;
-    public const float BannerLift = 90;
 
     public static readonly Vector2 CardSize = new(118, 160);
     public const float ColumnStep = 128;
@@ -36,6 +35,9 @@ public static class CardTableLayout
 
     /// <summary>Canvas x of the five columns.</summary>
     public static readonly float[] Columns = { 104, 232, 360, 488, 616 };
+
+    /// <summary>The table's texts sit on calm panels and need no shadow.</summary>
+    private static readonly Color NoShadow = Color.Clear;
 
     public static readonly string[] HandNames = { "TOP", "MIDDLE", "BOTTOM" };
 
@@ -114,14 +116,6 @@ public static class CardTableLayout
         return go;
     }
 
-    /// <summary>A label without a shadow: the table's texts sit on calm panels.</summary>
-    private static Label AddLabel(GameObject go, string text, int size, Color color, TextAlign align = TextAlign.Center)
-    {
-        var label = UiKit.Text(go, text, size, color, align);
-        label.ShadowColor = Color.Clear;
-        return label;
-    }
-
     private static void BuildAttackPanel(Transform parent, InGameUiMgr mgr)
     {
         var panel = At("Obj_AtkPanel", parent, new Vector2(86, 692), new Vector2(144, 176));
@@ -134,10 +128,10 @@ public static class CardTableLayout
         plate.RaycastTarget = false;
 
         var caption = At("lbl_atkCaption", panel.Transform, new Vector2(86, 634), new Vector2(140, 30));
-        AddLabel(caption, "ATTACK", 20, new Color(170, 180, 210));
+        UiKit.Text(caption, "ATTACK", 20, new Color(170, 180, 210), shadow: NoShadow);
 
         var level = At("lbl_nowAtkDamge", panel.Transform, new Vector2(86, 696), new Vector2(144, 70));
-        var label = AddLabel(level, "", 54, new Color(255, 226, 120));
+        var label = UiKit.Text(level, "", 54, new Color(255, 226, 120), shadow: NoShadow);
         label.ShadowColor = new Color(0, 0, 0, 160);
         mgr.lbl_nowAtkDamge = label;
     }
@@ -165,7 +159,7 @@ public static class CardTableLayout
         iconImg.RaycastTarget = false;
 
         var caption = At("lbl_skill", go.Transform, center + new Vector2(0, 44), new Vector2(130, 36));
-        var captionLabel = AddLabel(caption, "SKILL", 30, Color.White);
+        var captionLabel = UiKit.Text(caption, "SKILL", 30, Color.White, shadow: NoShadow);
 
         var look = go.AddComponent<SkillButtonLook>();
         look.Target = button;
@@ -211,19 +205,19 @@ public static class CardTableLayout
         float captionW = hand == 0 ? 44 : 84;
         var nameGo = At("lbl_handName" + hand, bgGo.Transform,
             new Vector2(r.X + 14 + captionW / 2, stripY + 1), new Vector2(captionW, StripHeight));
-        AddLabel(nameGo, HandNames[hand], 18, new Color(150, 160, 190), TextAlign.Left);
+        UiKit.Text(nameGo, HandNames[hand], 18, new Color(150, 160, 190), TextAlign.Left, shadow: NoShadow);
 
         float rankX = r.X + 14 + captionW + 4;
         var rankGo = At("lbl_handRank" + hand, bgGo.Transform,
             new Vector2(rankX + 100, stripY), new Vector2(200, StripHeight + 6));
-        var rankLabel = AddLabel(rankGo, "", 26, Color.White, TextAlign.Left);
+        var rankLabel = UiKit.Text(rankGo, "", 26, Color.White, TextAlign.Left, shadow: NoShadow);
         rankLabel.ShadowColor = new Color(0, 0, 0, 210);
         mgr.Arr_lblHandRankNameAni[hand] = rankGo.AddComponent<TextAniCtr>();
 
         // Pivot on the right edge: the label pops in from there.
         var bonusGo = At("lbl_bonus" + hand, bgGo.Transform,
             new Vector2(r.Right - 14, stripY), new Vector2(170, StripHeight + 8), new Vector2(1f, 0.5f));
-        var bonus = AddLabel(bonusGo, "", 20, new Color(255, 214, 90), TextAlign.Right);
+        var bonus = UiKit.Text(bonusGo, "", 20, new Color(255, 214, 90), TextAlign.Right, shadow: NoShadow);
         bonus.ShadowColor = new Color(0, 0, 0, 150);
         return bonus;
     }
@@ -242,8 +236,7 @@ public static class CardTableLayout
         // Inside the card, positions are from its top-left corner.
         var num = Element("lbl_cardNum", go.Transform);
         num.GetRequired<UIRect>().Place(Vector2.Zero, new Vector2(31, 29), new Vector2(56, 44));
-        var numLabel = num.AddComponent<Label>();
-        numLabel.FontSize = 40;
+        var numLabel = UiKit.Text(num, "", 40, Color.White, shadow: NoShadow);
 
         var corner = Element("img_CardCorner", go.Transform);
         corner.GetRequired<UIRect>().Place(Vector2.Zero, new Vector2(31, 67), new Vector2(28, 28));

@@ -1,5 +1,7 @@
 using AppDefines;
+using ThirteenHands.Dev;
 using ThirteenHands.Engine;
+using ThirteenHands.Shell;
 
 namespace ThirteenHands.Scenes;
 
@@ -15,6 +17,9 @@ public static class GameBoot
     /// <summary>The options the game was started with (the stage battle reads <see cref="GameOptions.Stage"/>).</summary>
     public static GameOptions Options { get; private set; } = new();
 
+    /// <summary>The help text: the options, then the developer scenes "--demo" opens.</summary>
+    public static string HelpText => GameOptions.Usage.TrimEnd() + Environment.NewLine + DevScenes.Help;
+
     public static void Start(Runtime runtime, GameOptions options)
     {
         Options = options;
@@ -24,24 +29,8 @@ public static class GameBoot
         runtime.Scenes.Register(SceneNames.Boot, BootScene.Build);
         runtime.Scenes.Register(SceneNames.InGame, InGameScene.Build);
         runtime.Scenes.Register(SceneNames.Loading, LoadingScene.Build);
+        DevOptions.Install(runtime, options);
         runtime.Scenes.Load(FirstScene, runtime);
-        if (options.Demo != null) StartDemo(options.Demo);
-        if (options.Presses.Count > 0) ScriptedPresses.Schedule();
-    }
-
-    private static void StartDemo(string demo)
-    {
-        if (HouseAdDemo.Modes.Contains(demo)) HouseAdDemo.Start(demo);
-        else if (ResultDemo.Modes.Contains(demo)) ResultDemo.Start(demo);
-        else if (DemoScenes.Kinds.Contains(demo))
-        {
-            var runtime = Runtime.Current;
-            runtime.Scenes.Register(DemoScenes.Name, DemoScenes.Builder(demo));
-            runtime.Scenes.Load(DemoScenes.Name, runtime);
-        }
-        else if (BoardDemo.Modes.Contains(demo)) BoardDemo.Start(Runtime.Current, demo);
-        else if (demo is BattleDemo.Mode or BattleDemo.StillMode) BattleDemo.Start(Runtime.Current, Options.Stage ?? 1, demo == BattleDemo.StillMode);
-        else if (RosterDemo.Matches(demo)) RosterDemo.Start(Runtime.Current, demo);
-        else Log.Write($"Unknown demo '{demo}'; known: {string.Join(", ", HouseAdDemo.Modes.Concat(ResultDemo.Modes).Concat(DemoScenes.Kinds).Concat(BoardDemo.Modes))}, {BattleDemo.Mode}, {BattleDemo.StillMode}, {RosterDemo.Mode}[:state[:fraction]]");
+        DevOptions.Start(options);
     }
 }

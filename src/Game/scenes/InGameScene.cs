@@ -49,7 +49,5 @@ public static class InGameScene
         mgr.dmgText_Enermy = DamageTextFactory.Create("dmgText_Enermy", forPlayer: false);
         mgr.dmgText_Player.GameObject.SetActive(false);
         mgr.dmgText_Enermy.GameObject.SetActive(false);
-
-        if (GameBoot.Options.AutoPlay) canvas.GameObject.AddComponent<AutoPlayer>();
     }
 }

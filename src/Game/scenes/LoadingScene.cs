@@ -1,7 +1,8 @@
 using System.Collections;
 using ThirteenHands.Data;
 using ThirteenHands.Engine;
-using static ThirteenHands.Scenes.UiKit;
+using ThirteenHands.Shell;
+using static ThirteenHands.Widgets.UiKit;
 
 namespace ThirteenHands.Scenes;
 

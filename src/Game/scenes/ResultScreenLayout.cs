@@ -3,7 +3,7 @@ using ThirteenHands.Content;
 using ThirteenHands.Engine;
 using ThirteenHands.Result;
 using ThirteenHands.Widgets;
-using static ThirteenHands.Scenes.UiKit;
+using static ThirteenHands.Widgets.UiKit;
 
 namespace ThirteenHands.Scenes;
 
@@ -261,12 +261,8 @@ public static class ResultScreenLayout
         return strip.Transform;
     }
 
-    private static Label ValueLabel(Transform strip, string name, Color color)
-    {
-        var label = Text(strip, name, "", 54, color, new Vector2(1, 0.5f), new Vector2(-30 - 150, 0), new Vector2(300, 76));
-        label.Align = TextAlign.Right;
-        return label;
-    }
+    private static Label ValueLabel(Transform strip, string name, Color color) =>
+        Text(strip, name, "", 54, color, new Vector2(1, 0.5f), new Vector2(-30 - 150, 0), new Vector2(300, 76), TextAlign.Right);
 
     private static TextAniCtr AnimatedValue(Transform strip, string name, Color color) =>
         ValueLabel(strip, name, color).GameObject.AddComponent<TextAniCtr>();
@@ -359,17 +355,5 @@ public static class ResultScreenLayout
         img.Sprite = sprite;
         img.RaycastTarget = false;
         return img;
-    }
-
-    private static Label Text(Transform parent, string name, string text, int size, Color color, Vector2 anchor, Vector2 pos, Vector2 box)
-    {
-        var go = Node(parent, name);
-        go.GetRequired<UIRect>().Place(anchor, pos, box);
-        var label = go.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.ShadowColor = TextShadow;
-        return label;
     }
 }

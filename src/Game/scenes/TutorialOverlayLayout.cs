@@ -2,7 +2,7 @@ using System.Numerics;
 using ThirteenHands.Board;
 using ThirteenHands.Engine;
 using ThirteenHands.Widgets;
-using static ThirteenHands.Scenes.UiKit;
+using static ThirteenHands.Widgets.UiKit;
 
 namespace ThirteenHands.Scenes;
 

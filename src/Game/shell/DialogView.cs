@@ -1,5 +1,6 @@
 using System.Numerics;
 using ThirteenHands.Engine;
+using ThirteenHands.Widgets;
 
 namespace ThirteenHands.Shell;
 
@@ -14,6 +15,7 @@ internal static class DialogView
     private static readonly Color OkFill = new(62, 150, 98);
     private static readonly Color NoFill = new(120, 72, 78);
     private static readonly Color Shadow = new(0, 0, 0, 140);
+    private static readonly Vector2 PanelTop = new(0.5f, 0f);
 
     public static DialogMgr Build()
     {
@@ -54,8 +56,9 @@ internal static class DialogView
         innerImg.OutlineThickness = 2;
         innerImg.RaycastTarget = false;
 
-        var title = MakeLabel(panel.Transform, "lbl_title", new Vector2(0, 34), new Vector2(500, 56), 38, TitleColor);
-        var detail = MakeLabel(panel.Transform, "lbl_detail", new Vector2(0, 100), new Vector2(500, 156), 36, TextColor);
+        // Placed by their top edge: 34 and 100 below the panel's.
+        var title = UiKit.Text(panel.Transform, "lbl_title", "", 38, TitleColor, PanelTop, new Vector2(0, 34 + 56 / 2), new Vector2(500, 56), shadow: Shadow);
+        var detail = UiKit.Text(panel.Transform, "lbl_detail", "", 36, TextColor, PanelTop, new Vector2(0, 100 + 156 / 2), new Vector2(500, 156), shadow: Shadow);
 
         var row = new GameObject("buttons", panel.Transform);
         row.AddComponent<UIRect>().Place(new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(460, 84));
@@ -84,17 +87,6 @@ internal static class DialogView
         return mgr;
     }
 
-    private static Label MakeLabel(Transform parent, string name, Vector2 topOffset, Vector2 size, int fontSize, Color color)
-    {
-        var go = new GameObject(name, parent);
-        go.AddComponent<UIRect>().Place(new Vector2(0.5f, 0f), new Vector2(topOffset.X, topOffset.Y + size.Y / 2), size);
-        var label = go.AddComponent<Label>();
-        label.FontSize = fontSize;
-        label.Color = color;
-        label.ShadowColor = Shadow;
-        return label;
-    }
-
     private static Button MakeButton(Transform parent, string name, Color fill, out Label caption)
     {
         var go = new GameObject(name, parent);
@@ -106,12 +98,7 @@ internal static class DialogView
         img.OutlineColor = new Color(255, 255, 255, 70);
         img.OutlineThickness = 2;
         var button = go.AddComponent<Button>();
-        var text = new GameObject("caption", go.Transform);
-        text.AddComponent<UIRect>().Stretch();
-        caption = text.AddComponent<Label>();
-        caption.FontSize = 32;
-        caption.Color = Color.White;
-        caption.ShadowColor = Shadow;
+        caption = UiKit.Text(UiKit.Stretched(go.Transform, "caption"), "", 32, Color.White, shadow: Shadow);
         return button;
     }
 

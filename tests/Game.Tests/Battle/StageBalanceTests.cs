@@ -1,6 +1,7 @@
 using AppDefines;
 using ThirteenHands.Battle;
 using ThirteenHands.Data;
+using ThirteenHands.Dev;
 using ThirteenHands.Engine;
 using ThirteenHands.Scenes;
 

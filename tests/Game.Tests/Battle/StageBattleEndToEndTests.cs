@@ -3,6 +3,7 @@ using AppDefines;
 using ThirteenHands.Battle;
 using ThirteenHands.Board;
 using ThirteenHands.Data;
+using ThirteenHands.Dev;
 using ThirteenHands.Engine;
 using ThirteenHands.Result;
 using ThirteenHands.Scenes;

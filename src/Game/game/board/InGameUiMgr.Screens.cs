@@ -5,6 +5,7 @@ using ThirteenHands.Battle;
 using ThirteenHands.Data;
 using ThirteenHands.Engine;
 using ThirteenHands.Result;
+using ThirteenHands.Shell;
 using ThirteenHands.Widgets;
 
 namespace ThirteenHands.Board;
@@ -46,11 +47,11 @@ public sealed partial class InGameUiMgr
 
         if (app.UserGameData != null && app.UserGameData.List_ClearTurnStage.Count > 0)
         {
-            if (RTR_LowUi != null) Tweens.AnchoredMoveY(RTR_LowUi, -Scenes.CardTableLayout.BannerLift, 0.1f);
+            if (RTR_LowUi != null) Tweens.AnchoredMoveY(RTR_LowUi, -BannerLift, 0.1f);
             // The world rises with the lifted table, by the same height, so the fighters stay in view.
             var cam = Camera2D.Main;
             if (cam != null)
-                Tweens.MoveY(cam.Transform, cam.Transform.Position.Y - Scenes.CardTableLayout.BannerLift / cam.PixelsPerUnit, 0.1f);
+                Tweens.MoveY(cam.Transform, cam.Transform.Position.Y - BannerLift / cam.PixelsPerUnit, 0.1f);
             if (!app.isBannerVisible) app.SetVisibleBannerAds(true);
         }
     }
@@ -193,6 +194,6 @@ public sealed partial class InGameUiMgr
     public void LoadInGame()
     {
         Time.TimeScale = 1f;
-        SceneManager.LoadScene(Scenes.SceneNames.InGame);
+        SceneManager.LoadScene(SceneNames.InGame);
     }
 }

@@ -4,6 +4,7 @@ using ThirteenHands.Battle;
 using ThirteenHands.Cards;
 using ThirteenHands.Data;
 using ThirteenHands.Engine;
+using ThirteenHands.Shell;
 using static ThirteenHands.Cards.CardRank;
 
 namespace ThirteenHands.Board;
@@ -393,12 +394,9 @@ public sealed partial class InGameUiMgr
             case "btn_home":
                 Time.TimeScale = 1f;
                 if (battle is { isInfinityGame: true }) app.Infinity_SaveTempData = null;
-                SceneManager.LoadScene(Scenes.SceneNames.Loading);
+                SceneManager.LoadScene(SceneNames.Loading);
                 break;
             case "btn_guide":
-                // The developer build keeps the editor's shortcut: the guide button also fells the target.
-                if (Scenes.GameBoot.Options.DevCheats && !Device.IsMobile && app.NowStageNum != 0 && Hero?.TargetChr is { } target)
-                    target.SetDamage(1000f);
                 if (!IsResultShown) Pan_Guide?.SetActive(true);
                 break;
             case "btn_guideClose":
@@ -407,7 +405,7 @@ public sealed partial class InGameUiMgr
                 break;
             case "btn_tuto":
                 app.NowStageNum = 0;
-                SceneManager.LoadScene(Scenes.SceneNames.InGame);
+                SceneManager.LoadScene(SceneNames.InGame);
                 break;
             case "btn_regame":
                 Pan_Loading?.SetActive(true);

@@ -12,9 +12,12 @@ public sealed partial class InGameUiMgr : Behaviour
     /// <summary>Tutorial progress; −1 when no tutorial runs, 0 until its first step is done.</summary>
     public int TutoStep = -1;
 
+    /// <summary>How far the lower part of the screen rises while the banner advert shows (canvas pixels).</summary>
+    public const float BannerLift = 90;
+
     /// <summary>
     /// The lower part of the screen (card table and its buttons). Anchored to the bottom edge with its pivot at
-    /// the bottom; lifting it for the banner is an anchored y of −90 (y grows downwards on the canvas).
+    /// the bottom; lifting it for the banner is an anchored y of −<see cref="BannerLift"/> (y grows downwards on the canvas).
     /// </summary>
     public UIRect? RTR_LowUi;
 }

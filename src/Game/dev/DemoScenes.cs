@@ -4,7 +4,7 @@ using ThirteenHands.Engine;
 using ThirteenHands.Shell;
 using ThirteenHands.Widgets;
 
-namespace ThirteenHands.Scenes;
+namespace ThirteenHands.Dev;
 
 /// <summary>
 /// Developer showcases opened with the hidden option "--demo dialog|typing": one widget on a plain backdrop, for
@@ -17,6 +17,7 @@ public static class DemoScenes
 
     private static readonly Color Cream = new(250, 240, 220);
     private static readonly Color Gold = new(244, 206, 128);
+    private static readonly Vector2 Top = new(0.5f, 0f);
 
     public static Action Builder(string kind) => kind switch
     {
@@ -30,7 +31,7 @@ public static class DemoScenes
     {
         Backdrop();
         var root = Canvas.Create("Canvas").Transform;
-        Text(root, "lbl_title", 220, new Vector2(680, 96), "Thirteen Hands", 76, Cream);
+        UiKit.Text(root, "lbl_title", "Thirteen Hands", 76, Cream, Top, new Vector2(0, 220), new Vector2(680, 96), shadow: Color.Clear);
         Pill(root, "btn_stage", 760, "STAGE 1");
         Pill(root, "btn_infinity", 900, "INFINITY");
         DialogMgr.Create().ShowExitGame();
@@ -50,8 +51,8 @@ public static class DemoScenes
         face.OutlineColor = Gold.WithAlpha(0.7f);
         face.OutlineThickness = 3;
 
-        Text(panel.Transform, "lbl_caption", 70, new Vector2(600, 40), "BOTTOM HAND", 30, Gold.WithAlpha(0.8f));
-        var rank = Text(panel.Transform, "lbl_rank", 190, new Vector2(620, 110), "Royal Straight Flush", 54, Cream);
+        UiKit.Text(panel.Transform, "lbl_caption", "BOTTOM HAND", 30, Gold.WithAlpha(0.8f), Top, new Vector2(0, 70), new Vector2(600, 40), shadow: Color.Clear);
+        var rank = UiKit.Text(panel.Transform, "lbl_rank", "Royal Straight Flush", 54, Cream, Top, new Vector2(0, 190), new Vector2(620, 110), shadow: Color.Clear);
         rank.ShadowColor = new Color(0, 0, 0, 120);
         rank.GameObject.AddComponent(new TextAniCtr
         {
@@ -60,7 +61,7 @@ public static class DemoScenes
             EnableTypingSpeed = 0.3f,
         });
 
-        Text(panel.Transform, "lbl_gold_caption", 330, new Vector2(600, 40), "GOLD", 30, Gold.WithAlpha(0.8f));
+        UiKit.Text(panel.Transform, "lbl_gold_caption", "GOLD", 30, Gold.WithAlpha(0.8f), Top, new Vector2(0, 330), new Vector2(600, 40), shadow: Color.Clear);
         NumberRow(panel.Transform, "img_gold", 420, "+1,250");
         NumberRow(panel.Transform, "img_combo", 530, "x3");
     }
@@ -107,17 +108,6 @@ public static class DemoScenes
         img.OutlineColor = new Color(255, 226, 160);
         img.OutlineThickness = 3;
         go.AddComponent<Button>();
-        Text(go.Transform, "caption", 55, new Vector2(400, 90), caption, 40, new Color(58, 30, 8));
-    }
-
-    private static Label Text(Transform parent, string name, float y, Vector2 size, string text, int fontSize, Color color)
-    {
-        var go = new GameObject(name, parent);
-        go.AddComponent<UIRect>().Place(new Vector2(0.5f, 0f), new Vector2(0, y), size);
-        var label = go.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.Color = color;
-        return label;
+        UiKit.Text(go.Transform, "caption", caption, 40, new Color(58, 30, 8), Top, new Vector2(0, 55), new Vector2(400, 90), shadow: Color.Clear);
     }
 }

@@ -1,6 +1,7 @@
+using ThirteenHands.Board;
 using ThirteenHands.Cards;
 
-namespace ThirteenHands.Board;
+namespace ThirteenHands.Dev;
 
 /// <summary>
 /// A small player for simulations, benchmarks and the developer autoplay: finds the swap that leads, within one

@@ -5,8 +5,9 @@ using ThirteenHands.Data;
 using ThirteenHands.Engine;
 using ThirteenHands.Platform;
 using ThirteenHands.Result;
+using ThirteenHands.Scenes;
 
-namespace ThirteenHands.Scenes;
+namespace ThirteenHands.Dev;
 
 /// <summary>
 /// Developer option "--demo result-win|result-lose|result-infinity": the result screen over a stand-in battle

@@ -1,14 +1,51 @@
 using AppDefines;
+using ThirteenHands.Dev;
 using ThirteenHands.Engine;
+using ThirteenHands.Platform;
 using ThirteenHands.Scenes;
 using ThirteenHands.Shell;
 
-namespace ThirteenHands.Tests.Hosting;
+namespace ThirteenHands.Tests.Dev;
 
 public sealed class DemoSceneTests : IDisposable
 {
     private readonly HeadlessHost host = new();
+
+    public DemoSceneTests() => ServiceProviders.Reset();
+
     public void Dispose() => host.Dispose();
+
+    public static TheoryData<string> EveryDevScene()
+    {
+        var data = new TheoryData<string>();
+        foreach (var entry in DevScenes.All) data.Add(entry.Name);
+        data.Add("roster:death:0.4");
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryDevScene))]
+    public void Every_developer_scene_boots_and_runs_without_a_fault(string demo)
+    {
+        // A fault in a frame is thrown on by the headless host, so running is the check.
+        GameBoot.Start(host.Runtime, new GameOptions { DataDir = host.DataFolder, Demo = demo, Stage = 1 });
+        host.StepSeconds(4f);
+        Assert.False(Log.Contains("Unknown demo"), demo);
+        Assert.DoesNotContain(Log.Lines, l => l.Contains("not registered", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_help_text_and_the_unknown_demo_message_name_every_developer_scene()
+    {
+        GameBoot.Start(host.Runtime, new GameOptions { Demo = "lobby" });
+        host.Step();
+        var unknown = Log.Lines.Single(l => l.Contains("Unknown demo 'lobby'", StringComparison.Ordinal));
+        foreach (var entry in DevScenes.All)
+        {
+            Assert.Contains(entry.Usage, GameBoot.HelpText);
+            Assert.Contains(entry.Usage, unknown);
+        }
+    }
 
     [Fact]
     public void An_unknown_demo_is_named_in_the_log_and_the_game_starts_as_usual()

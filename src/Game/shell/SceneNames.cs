@@ -1,4 +1,4 @@
-namespace ThirteenHands.Scenes;
+namespace ThirteenHands.Shell;
 
 /// <summary>The names screens are loaded by.</summary>
 public static class SceneNames

@@ -2,8 +2,9 @@ using System.Numerics;
 using ThirteenHands.Battle;
 using ThirteenHands.Board;
 using ThirteenHands.Engine;
+using ThirteenHands.Scenes;
 
-namespace ThirteenHands.Scenes;
+namespace ThirteenHands.Dev;
 
 /// <summary>
 /// Developer option "--demo board|board-drag": the card table alone, dealt with a fixed board, to look at it

@@ -4,7 +4,7 @@ using ThirteenHands.Battle;
 using ThirteenHands.Content;
 using ThirteenHands.Engine;
 
-namespace ThirteenHands.Scenes;
+namespace ThirteenHands.Dev;
 
 /// <summary>
 /// Developer option "--demo roster[:STATE[:U]]": the hero and every monster side by side on the road, all in one
@@ -22,8 +22,6 @@ public sealed class RosterDemo : Behaviour
     private int stateIndex;
     private bool applied;
     private int frames;
-
-    public static bool Matches(string demo) => demo == Mode || demo.StartsWith(Mode + ":", StringComparison.Ordinal);
 
     public static void Start(Runtime runtime, string demo)
     {

@@ -1,10 +1,11 @@
 using AppDefines;
+using ThirteenHands.Dev;
 using ThirteenHands.Engine;
 using ThirteenHands.Platform;
 using ThirteenHands.Result;
 using ThirteenHands.Scenes;
 
-namespace ThirteenHands.Tests.Result;
+namespace ThirteenHands.Tests.Dev;
 
 public sealed class ResultDemoTests : IDisposable
 {

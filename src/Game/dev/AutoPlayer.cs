@@ -4,7 +4,7 @@ using ThirteenHands.Battle;
 using ThirteenHands.Board;
 using ThirteenHands.Engine;
 
-namespace ThirteenHands.Scenes;
+namespace ThirteenHands.Dev;
 
 /// <summary>
 /// Developer autoplay ("--autoplay"): plays the stage battle through the real pointer, as a player would —

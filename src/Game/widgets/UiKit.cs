@@ -1,9 +1,12 @@
 using System.Numerics;
 using ThirteenHands.Engine;
 
-namespace ThirteenHands.Scenes;
+namespace ThirteenHands.Widgets;
 
-/// <summary>Small builders shared by the battle screen's layouts. Positions are canvas units (y down).</summary>
+/// <summary>
+/// Small builders shared by every screen's layouts, panels and dialogs; the one place a label is built.
+/// Positions are canvas units (y down).
+/// </summary>
 public static class UiKit
 {
     public static readonly Vector2 TopLeft = Vector2.Zero;
@@ -55,15 +58,25 @@ public static class UiKit
         return img;
     }
 
-    public static Label Text(GameObject go, string text, int size, Color color, TextAlign align = TextAlign.Center)
+    /// <summary>A label on an element; the shadow defaults to <see cref="TextShadow"/> (Color.Clear for none).</summary>
+    public static Label Text(GameObject go, string text, int size, Color color, TextAlign align = TextAlign.Center, Color? shadow = null)
     {
         var label = go.AddComponent<Label>();
         label.Text = text;
         label.FontSize = size;
         label.Color = color;
         label.Align = align;
-        label.ShadowColor = TextShadow;
+        label.ShadowColor = shadow ?? TextShadow;
         return label;
+    }
+
+    /// <summary>A label on its own element, placed by anchor and position in its parent.</summary>
+    public static Label Text(Transform parent, string name, string text, int size, Color color, Vector2 anchor,
+        Vector2 position, Vector2 box, TextAlign align = TextAlign.Center, Color? shadow = null)
+    {
+        var go = new GameObject(name, parent);
+        go.AddComponent<UIRect>().Place(anchor, position, box);
+        return Text(go, text, size, color, align, shadow);
     }
 
     /// <summary>A full-screen dim that takes every touch, so nothing under a panel reacts.</summary>

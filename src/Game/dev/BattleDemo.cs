@@ -3,8 +3,9 @@ using ThirteenHands.Board;
 using ThirteenHands.Content;
 using ThirteenHands.Data;
 using ThirteenHands.Engine;
+using ThirteenHands.Scenes;
 
-namespace ThirteenHands.Scenes;
+namespace ThirteenHands.Dev;
 
 /// <summary>
 /// Developer option "--demo battle" (with "--stage N"): the battlefield of a stage over a dealt card table whose

@@ -2,7 +2,7 @@ using ThirteenHands.Data;
 using ThirteenHands.Engine;
 using ThirteenHands.Platform;
 
-namespace ThirteenHands.Scenes;
+namespace ThirteenHands.Dev;
 
 /// <summary>
 /// Developer option "--demo ads-rewarded|ads-interstitial|ads-banner": opens a house ad over the first

@@ -1,0 +1,30 @@
+using AppDefines;
+using ThirteenHands.Battle;
+using ThirteenHands.Data;
+using ThirteenHands.Engine;
+using ThirteenHands.Scenes;
+
+namespace ThirteenHands.Tests.Dev;
+
+public sealed class DevShortcutTests
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void With_dev_the_guide_button_also_fells_the_monster_and_opens_the_guide(bool dev)
+    {
+        using var host = new HeadlessHost(seed: 3) { RenderFrames = false };
+        var user = new UserData();
+        user.List_ClearTurnStage.Add(1);
+        AppUtil.SaveBinaryFile(user, constTablePath.USER, AppDataMgr.SaveExtension);
+        GameBoot.Start(host.Runtime, new GameOptions { DataDir = host.DataFolder, Stage = 1, DevCheats = dev });
+        Assert.True(host.RunUntil(() => InGameMgr.Instance is { isLoading: false, Hero.TargetChr: not null }, 20f), "no fight began");
+        var target = InGameMgr.Instance!.Hero!.TargetChr!;
+
+        host.Click("btn_guide");
+        host.Step();
+
+        Assert.Equal(dev, target.hp_ <= 0);
+        Assert.True(host.Find("Pan_Guide")?.ActiveSelf, "the guide did not open");
+    }
+}
