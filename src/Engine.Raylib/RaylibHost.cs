@@ -1,26 +1,9 @@
 using System.Numerics;
-using System.Reflection;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 using RL = Raylib_cs.Raylib;
 
 namespace ThirteenHands.Engine.Raylib;
-
-/// <summary>How the window host starts.</summary>
-public sealed class RaylibHostOptions
-{
-    public string Title = "Thirteen Hands";
-    public int Width = 540;
-    public int Height = 960;
-    /// <summary>The TTF to draw text with; a missing file falls back to raylib's built-in font.</summary>
-    public string? FontPath;
-    /// <summary>Pixel size the glyph atlas is rasterised at (text scales from it).</summary>
-    public int FontRasterSize = 64;
-    /// <summary>Assemblies whose string literals decide which glyphs the font atlas carries.</summary>
-    public List<Assembly> TextAssemblies = new();
-    /// <summary>Texts from outside the code (data files) whose glyphs are needed too.</summary>
-    public List<string> ExtraTexts = new();
-}
 
 /// <summary>
 /// The desktop window: opens a resizable window letterboxed to 9:16, feeds the mouse (as the one touch pointer)

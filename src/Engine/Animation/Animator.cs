@@ -1,26 +1,5 @@
 namespace ThirteenHands.Engine;
 
-/// <summary>Receives the timed keys of the animations played on the same object.</summary>
-public interface IAnimationKeyReceiver
-{
-    void OnAnimationKey(string key);
-}
-
-/// <summary>One named animation: a length, a loop flag and keys at times.</summary>
-public sealed class AnimationClipState(string name, float length, bool loop)
-{
-    public string Name { get; } = name;
-    public float Length { get; } = Math.Max(0.01f, length);
-    public bool Loop { get; } = loop;
-    public List<(float Time, string Key)> Keys { get; } = new();
-
-    public AnimationClipState Key(float time, string key)
-    {
-        Keys.Add((time, key));
-        return this;
-    }
-}
-
 /// <summary>
 /// Plays named states in game time. Keys are delivered to every <see cref="IAnimationKeyReceiver"/> on the object
 /// as the state's clock passes them; a state that does not loop returns to <see cref="IdleState"/> when it ends.

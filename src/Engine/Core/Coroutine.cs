@@ -2,24 +2,6 @@ using System.Collections;
 
 namespace ThirteenHands.Engine;
 
-/// <summary>Yield this to resume once n seconds of game time have passed.</summary>
-public sealed class WaitForSeconds(float seconds)
-{
-    public float Seconds { get; } = seconds;
-}
-
-/// <summary>Yield this to resume once n seconds of real time have passed, whatever the time scale.</summary>
-public sealed class WaitForSecondsRealtime(float seconds)
-{
-    public float Seconds { get; } = seconds;
-}
-
-/// <summary>Yield this to resume on the first frame the condition holds.</summary>
-public sealed class WaitUntil(Func<bool> condition)
-{
-    public Func<bool> Condition { get; } = condition;
-}
-
 /// <summary>
 /// A running timed sequence. Yield null to wait one frame, a <see cref="WaitForSeconds"/> for game time,
 /// a <see cref="WaitForSecondsRealtime"/> for real time, another IEnumerator or Coroutine to wait for it.

@@ -1,7 +1,5 @@
 namespace ThirteenHands.Engine;
 
-public enum DevicePlatform { Desktop, Android }
-
 /// <summary>Facts about the machine the game runs on. Hosts fill these in at start-up; tests override them.</summary>
 public static class Device
 {

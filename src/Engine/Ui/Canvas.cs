@@ -127,15 +127,3 @@ public sealed class Canvas : Behaviour
         return null;
     }
 }
-
-/// <summary>Opacity for a whole subtree, and whether the subtree takes the pointer.</summary>
-public sealed class CanvasGroup : Component
-{
-    public float Alpha = 1f;
-    public bool BlocksRaycasts = true;
-}
-
-/// <summary>Clips the drawing of the children to this element's rectangle.</summary>
-public sealed class RectClip : Component
-{
-}

@@ -2,9 +2,6 @@ using System.Numerics;
 
 namespace ThirteenHands.Engine;
 
-public enum TextAlign { Left, Center, Right }
-public enum TextVAlign { Top, Middle, Bottom }
-
 /// <summary>A text label with colour, font size, alignment and the rich-text &lt;size=N&gt; tag.</summary>
 public sealed class Label : Graphic
 {

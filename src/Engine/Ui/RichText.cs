@@ -2,9 +2,6 @@ using System.Globalization;
 
 namespace ThirteenHands.Engine;
 
-/// <summary>One run of text at one size on one line.</summary>
-public readonly record struct TextRun(string Text, float Size);
-
 /// <summary>
 /// Parses the rich-text size tag: "a<size=20>b</size>" draws b at 20 points. Tags nest; an unknown or broken tag
 /// is shown as plain text. Lines split at '\n'.

@@ -196,11 +196,3 @@ public static class CombatantTemplates
         return go;
     }
 }
-
-/// <summary>Starts an animation state from the beginning every time its object is shown.</summary>
-public sealed class PlayOnEnable : Behaviour
-{
-    public string State = "";
-
-    protected override void OnEnable() => GetComponent<Animator>()?.Play(State);
-}

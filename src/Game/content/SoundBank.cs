@@ -2,14 +2,6 @@ using ThirteenHands.Engine;
 
 namespace ThirteenHands.Content;
 
-/// <summary>Every sound effect of the game.</summary>
-public enum SoundId
-{
-    CardSwap, SkillEnabled, SkillLocked, SkillAttack, HeroAttack, HeroHit, MonsterAttack, MonsterHit,
-    MonsterHeavyAttack, MagicDart, IceLance, FireBall, ColdWind, FireWall, Cyclone, NeedleRain, Comment,
-    Win, Lose, Revive, Upgrade, StartGame, Reward, Button, Death,
-}
-
 /// <summary>
 /// The game's sound catalogue. Each clip is synthesized once, on first use, and kept; the same id always gives
 /// the same clip object (the audio manager paces replays by clip identity).

@@ -4,9 +4,6 @@ using ThirteenHands.Platform;
 
 namespace AppDefines;
 
-/// <summary>A command line that cannot be run; the message says what is wrong.</summary>
-public sealed class GameOptionsException(string message) : Exception(message);
-
 /// <summary>What the executable was asked to do, from its command line.</summary>
 public sealed record GameOptions
 {

@@ -3,11 +3,6 @@ using ThirteenHands.Services;
 
 namespace ThirteenHands.Platform;
 
-public enum HouseAdKind { Rewarded, Interstitial, Banner }
-
-/// <summary>One load request the house network received, kept so tests can check counts and extras.</summary>
-public sealed record HouseAdLoad(HouseAdKind Kind, string AdUnitId, AdRequest Request);
-
 /// <summary>
 /// The desktop ad network: the game advertises itself with its own panels drawn on top of everything.
 /// Loads finish after <see cref="LoadLatency"/> seconds of real time, or fail when <see cref="FailLoad"/> says so.

@@ -3,19 +3,6 @@ using ThirteenHands.Engine;
 
 namespace ThirteenHands.Content;
 
-/// <summary>How a body goes down.</summary>
-public enum CollapseStyle
-{
-    /// <summary>Falls over backwards.</summary>
-    Topple,
-    /// <summary>Sinks into a heap (slime, golem rubble).</summary>
-    Melt,
-    /// <summary>Rises and dissolves (spirits).</summary>
-    Dissolve,
-    /// <summary>Sags down onto its side (beasts, fliers).</summary>
-    Slump,
-}
-
 /// <summary>
 /// A combatant's procedural drawing: it reads its object's animator, works out the pose, draws the ground shadow
 /// and hands a posed <see cref="Rig"/> to the body drawing. Bodies are drawn facing right with their feet at the

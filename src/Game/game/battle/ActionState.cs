@@ -16,14 +16,3 @@ public enum ActionState
     /// <summary>Only names the victory animation; never a value of <see cref="ChrController.NowState"/>.</summary>
     win = 8,
 }
-
-/// <summary>Anchor points of the attacker ("my") or of its target, used to place projectiles and effects.</summary>
-public enum BodyPoint
-{
-    myHead = 0,
-    myBody = 1,
-    myFeet = 2,
-    targetHead = 3,
-    targetBody = 4,
-    targetFeet = 5,
-}

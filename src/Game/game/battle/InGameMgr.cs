@@ -170,11 +170,3 @@ public sealed partial class InGameMgr : Behaviour
     /// <summary>All monsters of a line-up are dead: the next one comes.</summary>
     partial void ScheduleInfinityWave();
 }
-
-/// <summary>Template paths of the combatants.</summary>
-public static class CombatantPaths
-{
-    /// <summary>Filled with the monster name of the stage table.</summary>
-    public const string Template = "prefab/chr/{0}";
-    public const string Hero = "prefab/chr/Hero";
-}

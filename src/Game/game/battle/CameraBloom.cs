@@ -19,15 +19,3 @@ public sealed class CameraBloom(Camera2D camera)
         set => Camera.BloomThreshold = value;
     }
 }
-
-/// <summary>The camera's vignette with chromatic aberration, switched on and off as a whole.</summary>
-public sealed class CameraVignette(Camera2D camera)
-{
-    public Camera2D Camera { get; } = camera;
-
-    public bool Enabled
-    {
-        get => Camera.VignetteEnabled;
-        set => Camera.VignetteEnabled = value;
-    }
-}

@@ -2,23 +2,6 @@ using System.Numerics;
 
 namespace ThirteenHands.Engine;
 
-/// <summary>The one pointer's event. Positions are canvas units.</summary>
-public sealed class PointerEventData
-{
-    public Vector2 Position;
-    public Vector2 PressPosition;
-    public Vector2 Delta;
-    public GameObject? PointerPress;
-    public bool Dragging;
-}
-
-public interface IPointerDownHandler { void OnPointerDown(PointerEventData e); }
-public interface IPointerUpHandler { void OnPointerUp(PointerEventData e); }
-public interface IPointerClickHandler { void OnPointerClick(PointerEventData e); }
-public interface IBeginDragHandler { void OnBeginDrag(PointerEventData e); }
-public interface IDragHandler { void OnDrag(PointerEventData e); }
-public interface IEndDragHandler { void OnEndDrag(PointerEventData e); }
-
 /// <summary>
 /// Sends pointer events to the topmost element under the pointer: each event goes to the nearest object up the
 /// tree from the hit element that handles it. A drag begins once the pointer has moved a few units while pressed.

@@ -1,0 +1,3 @@
+namespace ThirteenHands.Engine;
+
+public enum FillOrigin { Left, Right, Bottom, Top }

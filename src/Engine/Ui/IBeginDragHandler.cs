@@ -1,0 +1,3 @@
+namespace ThirteenHands.Engine;
+
+public interface IBeginDragHandler { void OnBeginDrag(PointerEventData e); }

@@ -1,0 +1,3 @@
+namespace ThirteenHands.Engine;
+
+public interface IDragHandler { void OnDrag(PointerEventData e); }

@@ -1,0 +1,3 @@
+namespace ThirteenHands.Engine;
+
+public interface IEndDragHandler { void OnEndDrag(PointerEventData e); }

@@ -1,0 +1,3 @@
+namespace ThirteenHands.Engine;
+
+public interface IPointerClickHandler { void OnPointerClick(PointerEventData e); }

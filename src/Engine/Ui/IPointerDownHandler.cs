@@ -1,0 +1,3 @@
+namespace ThirteenHands.Engine;
+
+public interface IPointerDownHandler { void OnPointerDown(PointerEventData e); }

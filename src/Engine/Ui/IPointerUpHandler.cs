@@ -1,0 +1,3 @@
+namespace ThirteenHands.Engine;
+
+public interface IPointerUpHandler { void OnPointerUp(PointerEventData e); }

@@ -1,0 +1,3 @@
+namespace ThirteenHands.Engine;
+
+public enum ImageShape { Rect, Rounded, Circle }

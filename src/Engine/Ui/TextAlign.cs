@@ -1,0 +1,3 @@
+namespace ThirteenHands.Engine;
+
+public enum TextAlign { Left, Center, Right }

@@ -1,0 +1,3 @@
+namespace ThirteenHands.Platform;
+
+public enum HouseAdKind { Rewarded, Interstitial, Banner }
