@@ -33,6 +33,7 @@ public sealed partial class InGameUiMgr
     /// <summary>Screen start: one finger, clear readouts, the best line of a run, room for the banner.</summary>
     protected override void Start()
     {
+        ViewWiring.Check(this);
         Input.MultiTouchEnabled = false;
         SetAtkLabel("");
         ClearBonusLabels();
