@@ -34,6 +34,8 @@ public sealed partial class InGameUiMgr
     protected override void Start()
     {
         ViewWiring.Check(this);
+        // Built with the screen, so the first tap of the fight allocates nothing.
+        _ = ButtonCases;
         Input.MultiTouchEnabled = false;
         SetAtkLabel("");
         ClearBonusLabels();
