@@ -14,6 +14,8 @@ public sealed class RaylibHostOptions
     public int Height = 960;
     /// <summary>The TTF to draw text with; a missing file falls back to raylib's built-in font.</summary>
     public string? FontPath;
+    /// <summary>The TTF's bytes, used when <see cref="FontPath"/> is not set (a font carried inside the executable).</summary>
+    public byte[]? FontData;
     /// <summary>Pixel size the glyph atlas is rasterised at (text scales from it).</summary>
     public int FontRasterSize = 64;
     /// <summary>Assemblies whose string literals decide which glyphs the font atlas carries.</summary>
@@ -62,7 +64,9 @@ public sealed class RaylibHost : IDisposable
         Rlgl.DisableBackfaceCulling();
 
         var codepoints = GlyphSet.Collect(options.TextAssemblies, options.ExtraTexts);
-        font = GameFont.Load(options.FontPath, codepoints, options.FontRasterSize);
+        font = options.FontPath == null && options.FontData != null
+            ? GameFont.Load(options.FontData, codepoints, options.FontRasterSize)
+            : GameFont.Load(options.FontPath, codepoints, options.FontRasterSize);
         TextMetrics.Measure = font.Measure;
         shader = ScreenEffectShader.TryLoad();
         renderer = new RaylibRenderer(font, shader);
@@ -99,6 +103,7 @@ public sealed class RaylibHost : IDisposable
         {
             bool last = maxFrames > 0 && FramesRun + 1 >= maxFrames;
             Frame(last ? screenshotPath : null);
+            if (FramesRun == 0) LogStartUpTime();
             FramesRun++;
             if (last) break;
         }
@@ -148,6 +153,20 @@ public sealed class RaylibHost : IDisposable
         if (RL.IsMouseButtonReleased(MouseButton.Left)) input.QueuePointer(InputState.PointerKind.Up, mouse);
         foreach (var (from, to) in KeyMap)
             if (RL.IsKeyPressed(from)) input.QueueKey(to);
+    }
+
+    /// <summary>Process start to the first frame on screen: the start-up figure of the release builds.</summary>
+    private static void LogStartUpTime()
+    {
+        try
+        {
+            var started = System.Diagnostics.Process.GetCurrentProcess().StartTime;
+            Log.Write($"First frame drawn {(DateTime.Now - started).TotalMilliseconds:F0} ms after the process started");
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+            // Some sandboxes hide the process start time; the figure is only informative.
+        }
     }
 
     /// <summary>Reads back the finished frame (before the buffers swap) and writes it as a PNG.</summary>

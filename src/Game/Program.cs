@@ -1,12 +1,16 @@
 using AppDefines;
+using ThirteenHands.Data;
 using ThirteenHands.Engine;
 using ThirteenHands.Engine.Raylib;
+using ThirteenHands.Platform;
 using ThirteenHands.Scenes;
 
 namespace ThirteenHands;
 
 public static class Program
 {
+    private const string FontFile = "assets/fonts/NanumGothic.ttf";
+
     public static int Main(string[] args)
     {
         GameOptions options;
@@ -37,6 +41,7 @@ public static class Program
         }
 
         Device.Reset(options.DataDir);
+        Resources.BuiltIn = path => BundledAssets.ReadText($"Resources/{path}.txt");
         Log.OpenFile(options.DataDir);
         Prefs.Load(options.DataDir);
         Rng.Seed(options.Seed ?? Environment.TickCount);
@@ -57,11 +62,15 @@ public static class Program
 
     private static int RunWindow(GameOptions options)
     {
+        var fontPath = Path.Combine(AppContext.BaseDirectory, FontFile);
         var hostOptions = new RaylibHostOptions
         {
-            FontPath = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "NanumGothic.ttf"),
+            // A build from source has the font beside it; the single-file release carries it inside.
+            FontPath = File.Exists(fontPath) ? fontPath : null,
+            FontData = File.Exists(fontPath) ? null : BundledAssets.Read(FontFile),
             TextAssemblies = { typeof(GameBoot).Assembly },
         };
+        hostOptions.ExtraTexts.AddRange(TableTexts.LoadShipped());
         RaylibHost host;
         try
         {
