@@ -15,8 +15,7 @@ internal sealed unsafe class GameFont : IDisposable
     // Label texts that change every frame (counters) would grow the caches without bound; start over past this.
     private const int CacheLimit = 4096;
 
-    // Symbols a font may lack, drawn with a look-alike it is more likely to carry (Nanum Gothic has no ♦).
-    private static readonly (int Missing, int Substitute)[] LookAlikes = { (0x2666, 0x25C6), (0x2662, 0x25C7) };
+    private static IReadOnlyList<(int Missing, int Substitute)> LookAlikes => GlyphSet.LookAlikes;
 
     private readonly Dictionary<string, byte[]> utf8 = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Vector2> measured = new(StringComparer.Ordinal);

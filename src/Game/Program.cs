@@ -62,15 +62,7 @@ public static class Program
 
     private static int RunWindow(GameOptions options)
     {
-        var fontPath = Path.Combine(AppContext.BaseDirectory, FontFile);
-        var hostOptions = new RaylibHostOptions
-        {
-            // A build from source has the font beside it; the single-file release carries it inside.
-            FontPath = File.Exists(fontPath) ? fontPath : null,
-            FontData = File.Exists(fontPath) ? null : BundledAssets.Read(FontFile),
-            TextAssemblies = { typeof(GameBoot).Assembly },
-        };
-        hostOptions.ExtraTexts.AddRange(TableTexts.LoadShipped());
+        var hostOptions = WindowOptions();
         RaylibHost host;
         try
         {
@@ -89,6 +81,21 @@ public static class Program
             Log.Write($"Window closed after {host.FramesRun} frames");
         }
         return 0;
+    }
+
+    /// <summary>The window's font and the texts its glyph atlas is built from: every literal of the game and the tables' texts.</summary>
+    public static RaylibHostOptions WindowOptions()
+    {
+        var fontPath = Path.Combine(AppContext.BaseDirectory, FontFile);
+        var hostOptions = new RaylibHostOptions
+        {
+            // A build from source has the font beside it; the single-file release carries it inside.
+            FontPath = File.Exists(fontPath) ? fontPath : null,
+            FontData = File.Exists(fontPath) ? null : BundledAssets.Read(FontFile),
+            TextAssemblies = { typeof(GameBoot).Assembly },
+        };
+        hostOptions.ExtraTexts.AddRange(TableTexts.LoadShipped());
+        return hostOptions;
     }
 
     /// <summary>A fault in one object is logged; the game goes on (tests leave the handler unset and see it thrown).</summary>
