@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Release builds: one self-contained, compressed single file per system, from a clean checkout.
 #   tools/publish-release.sh [OUT]        (default OUT: release/ at the top of the checkout)
-# Environment: RIDS="linux-x64 win-x64 osx-arm64" (the systems to build), R2R=true|false (ReadyToRun code).
+# Environment: RIDS="linux-x64 win-x64 osx-arm64" (the systems to build), R2R=true|false (ReadyToRun code: on,
+# the trimmed build starts much faster with it; figures in the README's performance notes).
 # Writes OUT/linux-x64/{ThirteenHands, thirteen-hands.desktop, thirteen-hands.png},
 #        OUT/win-x64/ThirteenHands.exe, OUT/osx-arm64/ThirteenHands.app/.
 set -euo pipefail
