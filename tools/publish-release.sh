@@ -13,8 +13,11 @@ r2r="${R2R:-true}"
 build="$out/.build"
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 
+# The font's licence travels beside each build (the font itself is inside).
+font_licence="$build/NanumGothic-OFL.txt"
 version="$(git -C "$root" describe --tags --always 2>/dev/null || echo dev)"
 mkdir -p "$build"
+cp "$root/src/Game/assets/fonts/OFL.txt" "$font_licence"
 # The icon is drawn by our own code.
 dotnet run --project "$root/tools/IconTool" -c Release -- "$build/icons" >/dev/null
 
@@ -32,6 +35,7 @@ for rid in $rids; do
     linux-*)
       install -m 755 "$pub/ThirteenHands" "$dest/ThirteenHands"
       install -m 644 "$build/icons/icon-256.png" "$dest/thirteen-hands.png"
+      cp "$font_licence" "$dest/"
       cat > "$dest/thirteen-hands.desktop" <<DESKTOP
 [Desktop Entry]
 Type=Application
@@ -45,12 +49,14 @@ DESKTOP
       ;;
     win-*)
       cp "$pub/ThirteenHands.exe" "$dest/ThirteenHands.exe"
+      cp "$font_licence" "$dest/"
       ;;
     osx-*)
       app="$dest/ThirteenHands.app/Contents"
       mkdir -p "$app/MacOS" "$app/Resources"
       install -m 755 "$pub/ThirteenHands" "$app/MacOS/ThirteenHands"
       cp "$build/icons/ThirteenHands.icns" "$app/Resources/ThirteenHands.icns"
+      cp "$font_licence" "$app/Resources/"
       cat > "$app/Info.plist" <<PLIST
 <?xml version="1.0" encoding="UTF-8"?>
 <!DOCTYPE plist PUBLIC "-//Apple//DTD PLIST 1.0//EN" "http://www.apple.com/DTDs/PropertyList-1.0.dtd">
