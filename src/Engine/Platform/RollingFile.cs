@@ -20,6 +20,7 @@ public sealed class RollingFile : IDisposable
     private readonly object gate;
     private readonly bool keepOpen;
     private FileStream? stream;
+    private bool disposed;
 
     /// <param name="keepOpen">Hold the file open between lines (a busy log), or open it for each line.</param>
     public RollingFile(string path, long limit = DefaultLimit, bool keepOpen = true)
@@ -70,7 +71,8 @@ public sealed class RollingFile : IDisposable
                 }
                 s.Write(bytes);
                 s.Flush();
-                if (keepOpen)
+                // Once disposed, a late line (another thread at shutdown) still lands, without leaving a handle open.
+                if (keepOpen && !disposed)
                 {
                     stream = s;
                     s = null;
@@ -109,6 +111,7 @@ public sealed class RollingFile : IDisposable
     {
         lock (gate)
         {
+            disposed = true;
             stream?.Dispose();
             stream = null;
         }

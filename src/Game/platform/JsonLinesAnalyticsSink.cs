@@ -22,7 +22,7 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
     public long RolloverBytes { get; init; } = RollingFile.DefaultLimit;
 
     /// <summary>The writer of the current data folder's file; opened per event, so nothing stays locked.</summary>
-    public RollingFile File
+    public RollingFile Writer
     {
         get
         {
@@ -59,7 +59,7 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
             w.WriteString("time", Device.Now.ToString("yyyy-MM-ddTHH:mm:ss.fff", CultureInfo.InvariantCulture));
             w.WriteEndObject();
         }
-        File.WriteLine(System.Text.Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length));
+        Writer.WriteLine(System.Text.Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length));
         if (verbose) Log.Write($"Analytics: {name} ({parameters.Count} parameters)");
     }
 

@@ -122,14 +122,14 @@ public sealed class RollingFileTests : IDisposable
         const int writers = 4, eventsEach = 150;
         var sink = new JsonLinesAnalyticsSink { RolloverBytes = 3000 };
         var rolledOut = new List<string>();
-        sink.File.RolledOver += previous => rolledOut.AddRange(File.ReadAllLines(previous));
+        sink.Writer.RolledOver += previous => rolledOut.AddRange(File.ReadAllLines(previous));
 
         Concurrently(writers, eventsEach, (w, i) =>
             sink.LogEvent("Play_Start", [new("writer", w), new("n", i), new("note", "스테이지 ♠")]));
 
-        var current = sink.File.Path;
+        var current = sink.Writer.Path;
         Assert.Equal(folder.File(JsonLinesAnalyticsSink.FileName), current);
-        Assert.Equal(folder.File("analytics.1.jsonl"), sink.File.PreviousPath);
+        Assert.Equal(folder.File("analytics.1.jsonl"), sink.Writer.PreviousPath);
         Assert.True(new FileInfo(current).Length <= 3000);
         AssertEveryLineOnceInOrder([.. rolledOut, .. File.ReadAllLines(current)], writers, eventsEach, line =>
         {
