@@ -59,6 +59,16 @@ public sealed class FontCoverageTests
         Assert.Contains((int)'뽁', renamed);
     }
 
+    [Fact]
+    public void Every_tip_of_the_loading_screen_is_in_the_atlas_in_both_languages()
+    {
+        // The tip screen picks one at random, so the screen drive below may never show some of them.
+        var outside = LoadingScene.Strs_Tip.Concat(LoadingScene.Strs_Tip_Kor)
+            .SelectMany(t => t.EnumerateRunes()).Where(r => !Rune.IsControl(r) && !Atlas.Value.Contains(r.Value))
+            .Select(r => Show(r.Value)).Distinct().ToList();
+        Assert.True(outside.Count == 0, "Tip glyphs not in the atlas: " + string.Join(", ", outside));
+    }
+
     /// <summary>What a player can see: the boot and the tutorial, a stage played to its end, the panels, the results, the adverts.</summary>
     public static TheoryData<string, string> Screens()
     {
