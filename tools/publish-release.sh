@@ -83,6 +83,9 @@ PLIST
   if [ -n "$extra" ]; then echo "unexpected files beside the single file:" >&2; echo "$extra" >&2; exit 1; fi
 done
 
+# The intermediate build (some hundred MB) is not part of the release.
+rm -rf "$build"
+
 echo "== sizes"
 for f in "$out"/linux-x64/ThirteenHands "$out"/win-x64/ThirteenHands.exe "$out"/osx-arm64/ThirteenHands.app/Contents/MacOS/ThirteenHands; do
   if [ -f "$f" ]; then stat -c '%s %n' "$f" | awk -v o="$out/" '{ sub(o, "", $2); printf "%10d bytes  %5.1f MiB  %s\n", $1, $1 / 1048576, $2 }'; fi
