@@ -15,8 +15,7 @@ internal sealed unsafe class GameFont : IDisposable
     // Label texts that change every frame (counters) would grow the caches without bound; start over past this.
     private const int CacheLimit = 4096;
 
-    // Symbols a font may lack, drawn with a look-alike it is more likely to carry (Nanum Gothic has no ♦).
-    private static readonly (int Missing, int Substitute)[] LookAlikes = { (0x2666, 0x25C6), (0x2662, 0x25C7) };
+    private static IReadOnlyList<(int Missing, int Substitute)> LookAlikes => GlyphSet.LookAlikes;
 
     private readonly Dictionary<string, byte[]> utf8 = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Vector2> measured = new(StringComparer.Ordinal);
@@ -39,23 +38,46 @@ internal sealed unsafe class GameFont : IDisposable
             Log.Write($"Font file not found ({path ?? "none"}); using the built-in font");
             return new GameFont(RL.GetFontDefault(), owned: false);
         }
-        var wanted = new SortedSet<int>(codepoints);
-        foreach (var (missing, substitute) in LookAlikes)
-            if (wanted.Contains(missing)) wanted.Add(substitute);
-        var list = wanted.ToArray();
+        var list = WithLookAlikes(codepoints);
         Font font;
         var name = Encoding.UTF8.GetBytes(path + "\0");
         fixed (byte* p = name)
         fixed (int* cps = list)
             font = RL.LoadFontEx((sbyte*)p, rasterSize, cps, list.Length);
+        return Finish(font, Path.GetFileName(path));
+    }
+
+    /// <summary>The font from a TTF's bytes (a font carried inside the executable).</summary>
+    public static GameFont Load(byte[] ttf, int[] codepoints, int rasterSize)
+    {
+        var list = WithLookAlikes(codepoints);
+        Font font;
+        var type = Encoding.ASCII.GetBytes(".ttf\0");
+        fixed (byte* t = type)
+        fixed (byte* data = ttf)
+        fixed (int* cps = list)
+            font = RL.LoadFontFromMemory((sbyte*)t, data, ttf.Length, rasterSize, cps, list.Length);
+        return Finish(font, "built-in TTF");
+    }
+
+    private static int[] WithLookAlikes(int[] codepoints)
+    {
+        var wanted = new SortedSet<int>(codepoints);
+        foreach (var (missing, substitute) in LookAlikes)
+            if (wanted.Contains(missing)) wanted.Add(substitute);
+        return wanted.ToArray();
+    }
+
+    private static GameFont Finish(Font font, string name)
+    {
         if (!RL.IsFontValid(font) || font.GlyphCount == 0)
         {
-            Log.Write($"Font {Path.GetFileName(path)} could not be loaded; using the built-in font");
+            Log.Write($"Font {name} could not be loaded; using the built-in font");
             return new GameFont(RL.GetFontDefault(), owned: false);
         }
         RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         int absent = PatchMissingGlyphs(font);
-        Log.Write($"Font {Path.GetFileName(path)}: {font.GlyphCount} glyphs in a {font.Texture.Width}×{font.Texture.Height} atlas" +
+        Log.Write($"Font {name}: {font.GlyphCount} glyphs in a {font.Texture.Width}×{font.Texture.Height} atlas" +
                   (absent > 0 ? $", {absent} not in the font" : ""));
         return new GameFont(font, owned: true);
     }

@@ -13,6 +13,9 @@ public static class GlyphSet
 {
     private const string Always = "♠♥♦♣…";
 
+    /// <summary>Symbols a font may lack, drawn with a look-alike it is more likely to carry (Nanum Gothic has no ♦).</summary>
+    public static readonly IReadOnlyList<(int Missing, int Substitute)> LookAlikes = [(0x2666, 0x25C6), (0x2662, 0x25C7)];
+
     public static int[] Collect(IEnumerable<Assembly> assemblies, IEnumerable<string>? extraTexts = null)
     {
         var set = new SortedSet<int>();

@@ -45,7 +45,9 @@ public sealed class RaylibHost : IDisposable
         Rlgl.DisableBackfaceCulling();
 
         var codepoints = GlyphSet.Collect(options.TextAssemblies, options.ExtraTexts);
-        font = GameFont.Load(options.FontPath, codepoints, options.FontRasterSize);
+        font = options.FontPath == null && options.FontData != null
+            ? GameFont.Load(options.FontData, codepoints, options.FontRasterSize)
+            : GameFont.Load(options.FontPath, codepoints, options.FontRasterSize);
         TextMetrics.Measure = font.Measure;
         shader = ScreenEffectShader.TryLoad();
         renderer = new RaylibRenderer(font, shader);
@@ -82,6 +84,7 @@ public sealed class RaylibHost : IDisposable
         {
             bool last = maxFrames > 0 && FramesRun + 1 >= maxFrames;
             Frame(last ? screenshotPath : null);
+            if (FramesRun == 0) LogStartUpTime();
             FramesRun++;
             if (last) break;
         }
@@ -131,6 +134,20 @@ public sealed class RaylibHost : IDisposable
         if (RL.IsMouseButtonReleased(MouseButton.Left)) input.QueuePointer(InputState.PointerKind.Up, mouse);
         foreach (var (from, to) in KeyMap)
             if (RL.IsKeyPressed(from)) input.QueueKey(to);
+    }
+
+    /// <summary>Process start to the first frame on screen: the start-up figure of the release builds.</summary>
+    private static void LogStartUpTime()
+    {
+        try
+        {
+            var started = System.Diagnostics.Process.GetCurrentProcess().StartTime;
+            Log.Write($"First frame drawn {(DateTime.Now - started).TotalMilliseconds:F0} ms after the process started");
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+            // Some sandboxes hide the process start time; the figure is only informative.
+        }
     }
 
     /// <summary>Reads back the finished frame (before the buffers swap) and writes it as a PNG.</summary>

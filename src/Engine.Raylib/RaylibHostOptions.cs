@@ -10,6 +10,8 @@ public sealed class RaylibHostOptions
     public int Height = 960;
     /// <summary>The TTF to draw text with; a missing file falls back to raylib's built-in font.</summary>
     public string? FontPath;
+    /// <summary>The TTF's bytes, used when <see cref="FontPath"/> is not set (a font carried inside the executable).</summary>
+    public byte[]? FontData;
     /// <summary>Pixel size the glyph atlas is rasterised at (text scales from it).</summary>
     public int FontRasterSize = 64;
     /// <summary>Assemblies whose string literals decide which glyphs the font atlas carries.</summary>

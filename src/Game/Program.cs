@@ -1,12 +1,16 @@
 using AppDefines;
+using ThirteenHands.Data;
 using ThirteenHands.Engine;
 using ThirteenHands.Engine.Raylib;
+using ThirteenHands.Platform;
 using ThirteenHands.Scenes;
 
 namespace ThirteenHands;
 
 public static class Program
 {
+    private const string FontFile = "assets/fonts/NanumGothic.ttf";
+
     public static int Main(string[] args)
     {
         GameOptions options;
@@ -37,6 +41,7 @@ public static class Program
         }
 
         Device.Reset(options.DataDir);
+        Resources.BuiltIn = path => BundledAssets.ReadText($"Resources/{path}.txt");
         Log.OpenFile(options.DataDir);
         Prefs.Load(options.DataDir);
         Rng.Seed(options.Seed ?? Environment.TickCount);
@@ -57,11 +62,7 @@ public static class Program
 
     private static int RunWindow(GameOptions options)
     {
-        var hostOptions = new RaylibHostOptions
-        {
-            FontPath = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "NanumGothic.ttf"),
-            TextAssemblies = { typeof(GameBoot).Assembly },
-        };
+        var hostOptions = WindowOptions();
         RaylibHost host;
         try
         {
@@ -80,6 +81,21 @@ public static class Program
             Log.Write($"Window closed after {host.FramesRun} frames");
         }
         return 0;
+    }
+
+    /// <summary>The window's font and the texts its glyph atlas is built from: every literal of the game and the tables' texts.</summary>
+    public static RaylibHostOptions WindowOptions()
+    {
+        var fontPath = Path.Combine(AppContext.BaseDirectory, FontFile);
+        var hostOptions = new RaylibHostOptions
+        {
+            // A build from source has the font beside it; the single-file release carries it inside.
+            FontPath = File.Exists(fontPath) ? fontPath : null,
+            FontData = File.Exists(fontPath) ? null : BundledAssets.Read(FontFile),
+            TextAssemblies = { typeof(GameBoot).Assembly },
+        };
+        hostOptions.ExtraTexts.AddRange(TableTexts.LoadShipped());
+        return hostOptions;
     }
 
     /// <summary>A fault in one object is logged; the game goes on (tests leave the handler unset and see it thrown).</summary>

@@ -4,7 +4,7 @@ namespace ThirteenHands.Engine;
 public static class Log
 {
     private static readonly List<string> recorded = new();
-    private static StreamWriter? file;
+    private static RollingFile? file;
 
     public static bool EchoToConsole { get; set; } = true;
     /// <summary>Lines written since the last <see cref="Clear"/>; the headless host and tests read them.</summary>
@@ -12,13 +12,19 @@ public static class Log
 
     public static event Action<string>? LineWritten;
 
-    public static void OpenFile(string folder)
+    public const string FileName = "log.txt";
+
+    /// <summary>The open log file, or null (tests watch its rollovers).</summary>
+    public static RollingFile? LogFile => file;
+
+    /// <summary>Writes to "log.txt" in the folder from now on; past <paramref name="limit"/> bytes it rolls over to "log.1.txt".</summary>
+    public static void OpenFile(string folder, long limit = RollingFile.DefaultLimit)
     {
         CloseFile();
         try
         {
             Directory.CreateDirectory(folder);
-            file = new StreamWriter(Path.Combine(folder, "log.txt"), append: true) { AutoFlush = true };
+            file = new RollingFile(Path.Combine(folder, FileName), limit);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -34,7 +40,7 @@ public static class Log
 
     public static void Write(string line)
     {
-        recorded.Add(line);
+        lock (recorded) recorded.Add(line);
         if (EchoToConsole) Console.WriteLine(line);
         file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {line}");
         LineWritten?.Invoke(line);

@@ -12,6 +12,9 @@ public static class Resources
     /// <summary>Folder that holds the text resources; defaults to "Resources" beside the executable.</summary>
     public static string Root { get; set; } = Path.Combine(AppContext.BaseDirectory, "Resources");
 
+    /// <summary>Texts carried inside the executable, read when no file lies under <see cref="Root"/> (single-file builds).</summary>
+    public static Func<string, string?>? BuiltIn { get; set; }
+
     /// <summary>The text of a resource, or null when it does not exist or cannot be read as text.</summary>
     public static string? LoadText(string path)
     {
@@ -20,7 +23,7 @@ public static class Resources
         var file = Path.Combine(Root, path + ".txt");
         try
         {
-            return File.Exists(file) ? File.ReadAllText(file) : null;
+            return File.Exists(file) ? File.ReadAllText(file) : BuiltIn?.Invoke(path);
         }
         catch (IOException)
         {

@@ -7,6 +7,8 @@ public sealed class NullRenderer : IRenderer
 {
     public int Calls { get; private set; }
     public int TextCalls { get; private set; }
+    /// <summary>Each text as it is drawn (tests check that the font carries what the screens show).</summary>
+    public event Action<string>? TextDrawn;
     public void BeginWorld(in ScreenEffects effects) => Calls++;
     public void EndWorld() => Calls++;
     public void FillRect(RectF rect, Color color) => Calls++;
@@ -23,6 +25,7 @@ public sealed class NullRenderer : IRenderer
     {
         Calls++;
         TextCalls++;
+        TextDrawn?.Invoke(text);
     }
     public void PushClip(RectF rect) => Calls++;
     public void PopClip() => Calls++;

@@ -41,7 +41,7 @@ public sealed class GameSettings
     /// <summary>The settings of this run, loaded on first use from beside the executable; tests may replace them.</summary>
     public static GameSettings Current
     {
-        get => current ??= Load(Path.Combine(AppContext.BaseDirectory, FileName), Environment.GetEnvironmentVariable);
+        get => current ??= LoadShipped(Environment.GetEnvironmentVariable);
         set => current = value;
     }
 
@@ -66,6 +66,14 @@ public sealed class GameSettings
     public bool Has(string key) => values.ContainsKey(key);
 
     public static string EnvironmentName(string key) => EnvironmentPrefix + key.ToUpperInvariant();
+
+    /// <summary>The file beside the executable, else the copy built into the single-file release.</summary>
+    public static GameSettings LoadShipped(Func<string, string?> environment)
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, FileName);
+        if (File.Exists(path)) return Load(path, environment);
+        return Parse(BundledAssets.ReadText(FileName), environment, FileName + " (built in)");
+    }
 
     /// <summary>
     /// Reads the file (a missing file gives only what the environment sets) and applies the

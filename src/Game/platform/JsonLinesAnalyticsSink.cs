@@ -14,8 +14,23 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
     public const string FileName = "analytics.jsonl";
 
     private bool verbose;
+    private RollingFile? file;
 
     public string FilePath => Path.Combine(Device.PersistentDataPath, FileName);
+
+    /// <summary>Size past which the file rolls over to "analytics.1.jsonl" (one older file is kept).</summary>
+    public long RolloverBytes { get; init; } = RollingFile.DefaultLimit;
+
+    /// <summary>The writer of the current data folder's file; opened per event, so nothing stays locked.</summary>
+    public RollingFile Writer
+    {
+        get
+        {
+            var path = Path.GetFullPath(FilePath);
+            if (file == null || file.Path != path) file = new RollingFile(path, RolloverBytes, keepOpen: false);
+            return file;
+        }
+    }
 
     public void Start(string apiKey, bool verboseLogging)
     {
@@ -44,10 +59,7 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
             w.WriteString("time", Device.Now.ToString("yyyy-MM-ddTHH:mm:ss.fff", CultureInfo.InvariantCulture));
             w.WriteEndObject();
         }
-        buffer.WriteByte((byte)'\n');
-        Directory.CreateDirectory(Device.PersistentDataPath);
-        using (var fs = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read))
-            fs.Write(buffer.GetBuffer(), 0, (int)buffer.Length);
+        Writer.WriteLine(System.Text.Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length));
         if (verbose) Log.Write($"Analytics: {name} ({parameters.Count} parameters)");
     }
 
