@@ -17,6 +17,11 @@ public static partial class AppUtil
     public const string BackupSuffix = ".bak";
     private const string TempSuffix = ".tmp";
 
+    /// <summary>Called with a step's name between the steps of a write; tests stop a write there as a kill would.</summary>
+    internal static Action<string>? StepHook;
+
+    internal static void Step(string name) => StepHook?.Invoke(name);
+
     /// <summary>The path "{folder}/{name}.{extension}" in the persistent data folder.</summary>
     public static string GetSaveFilePath(string _path, string _extention) =>
         string.Format("{0}/{1}.{2}", Device.PersistentDataPath, _path, _extention);
@@ -48,6 +53,7 @@ public static partial class AppUtil
                 fs.Write(bytes);
                 fs.Flush(flushToDisk: true);
             }
+            Step("temp written");
             if (File.Exists(path) && Decodes(path))
             {
                 // The old file is kept as the backup, then the new one is renamed over it in one step.
@@ -58,6 +64,7 @@ public static partial class AppUtil
                 // Nothing good to keep: a damaged old file must not push out the last good backup.
                 File.Move(temp, path, overwrite: true);
             }
+            Step("renamed");
         }
         catch
         {
