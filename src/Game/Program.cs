@@ -16,9 +16,7 @@ public static class Program
         }
         catch (GameOptionsException e)
         {
-            Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine(GameOptions.Usage);
-            return 2;
+            return Refuse(e.Message + Environment.NewLine + GameOptions.Usage);
         }
         if (options.ShowHelp)
         {
@@ -26,19 +24,29 @@ public static class Program
             return 0;
         }
 
+        string dataDir;
         try
         {
-            Directory.CreateDirectory(options.DataDir);
+            // The default folder is worked out only now, so --data-dir and --help work in any environment.
+            dataDir = options.DataDir ?? Device.DefaultDataPath();
+        }
+        catch (InvalidOperationException e)
+        {
+            return Refuse($"The default data folder cannot be found: {e.Message}; choose one with --data-dir DIR.");
+        }
+        try
+        {
+            Directory.CreateDirectory(dataDir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"The data folder {options.DataDir} cannot be used: {e.Message}");
-            return 2;
+            return Refuse($"The data folder {dataDir} cannot be used: {e.Message}" +
+                          (options.DataDir == null ? " Choose another with --data-dir DIR." : ""));
         }
 
-        Device.Reset(options.DataDir);
-        Log.OpenFile(options.DataDir);
-        Prefs.Load(options.DataDir);
+        Device.Reset(dataDir);
+        Log.OpenFile(dataDir);
+        Prefs.Load(dataDir);
         Rng.Seed(options.Seed ?? Environment.TickCount);
         try
         {
@@ -53,6 +61,14 @@ public static class Program
         {
             Log.CloseFile();
         }
+    }
+
+    /// <summary>A start that cannot go on: the reason on standard error, exit code 2.</summary>
+    private static int Refuse(string message)
+    {
+        try { Console.Error.WriteLine(message); }
+        catch (IOException) { }
+        return 2;
     }
 
     private static int RunWindow(GameOptions options)

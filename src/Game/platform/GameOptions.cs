@@ -26,7 +26,8 @@ public sealed record GameOptions
           --help                      show this text
         """;
 
-    public string DataDir { get; init; } = Device.DefaultDataPath();
+    /// <summary>The folder given with --data-dir; null means the per-user default, worked out only when it is needed.</summary>
+    public string? DataDir { get; init; }
     /// <summary>"en" or "ko".</summary>
     public string Language { get; init; } = "en";
     public DevicePlatform Platform { get; init; } = DevicePlatform.Desktop;

@@ -33,4 +33,25 @@ public sealed class StartupFaultTests : IDisposable
         Assert.True(run.Code == 0, run.ToString());
         Assert.Single(run.Err.Split('\n'), l => l.Contains("log file cannot be written"));
     }
+
+    [Theory]
+    [InlineData("HOME", "/dev/null")] // a file, not a folder: nothing can be made under it
+    [InlineData("XDG_DATA_HOME", "/dev/null/share")]
+    public void An_unusable_home_stops_only_a_start_that_needs_the_default_folder(string variable, string value)
+    {
+        var env = new Dictionary<string, string?> { ["HOME"] = "/dev/null", ["XDG_DATA_HOME"] = null };
+        env[variable] = value;
+        var dir = Temp("home");
+
+        var help = GameProcess.Run(["--help"], env);
+        Assert.True(help.Code == 0 && help.Out.Contains("--data-dir"), help.ToString());
+        var given = GameProcess.Run(Headless(dir, 5), env);
+        Assert.True(given.Code == 0, given.ToString());
+
+        var fallback = GameProcess.Run(["--headless", "--frames", "5"], env);
+        Assert.True(fallback.Code == 2, fallback.ToString());
+        var line = Assert.Single(fallback.Err.Trim().Split('\n'));
+        Assert.Contains("--data-dir", line);
+        Assert.Empty(fallback.Out);
+    }
 }
