@@ -44,6 +44,9 @@ public static class Program
                           (options.DataDir == null ? " Choose another with --data-dir DIR." : ""));
         }
 
+        if (WriteProbe(dataDir) is { } refused)
+            return Refuse($"The data folder {dataDir} cannot be written: {refused}");
+
         Device.Reset(dataDir);
         Log.OpenFile(dataDir);
         Prefs.Load(dataDir);
@@ -60,6 +63,26 @@ public static class Program
         finally
         {
             Log.CloseFile();
+        }
+    }
+
+    /// <summary>Null when the folder takes a write (a small file, removed again), else the reason it does not.</summary>
+    private static string? WriteProbe(string folder)
+    {
+        string probe = Path.Combine(folder, $".write-probe-{Environment.ProcessId}");
+        try
+        {
+            using (var fs = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                fs.WriteByte(1);
+                fs.Flush(flushToDisk: true);
+            }
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
         }
     }
 

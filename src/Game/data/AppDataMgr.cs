@@ -65,6 +65,7 @@ public sealed partial class AppDataMgr : Behaviour
     {
         instance = this;
         instanceRuntime = Runtime.Current;
+        saveFailureShown = false;
         GameObject.DontDestroyOnLoad();
         Data_ListStage = new List<DataStage>();
         Data_ListStatus = new List<DataStatus>();
@@ -330,19 +331,35 @@ public sealed partial class AppDataMgr : Behaviour
         TryWrite(Infinity_SaveTempData, constTablePath.GamePlay);
     }
 
+    /// <summary>Whether the player has been told that saving fails; cleared by the next save that works.</summary>
+    private static bool saveFailureShown;
+
     private static bool TryWrite(object record, string name)
     {
         try
         {
             AppUtil.SaveBinaryFile(record, name, SaveExtension);
+            saveFailureShown = false;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The store leaves the old file as it was; the record stays in memory for the next save.
             Log.Write($"{name} could not be written: {e.Message}");
+            TellSaveFailed(name, e.Message);
             return false;
         }
+    }
+
+    /// <summary>The player hears of a failing save once, not at every save; the game goes on and tries again later.</summary>
+    private static void TellSaveFailed(string name, string reason)
+    {
+        if (saveFailureShown || Shell.DialogMgr.Instance is not { } dialog || dialog.IsOpen) return;
+        saveFailureShown = true;
+        string file = Path.GetFileName(AppUtil.GetSaveFilePath(name, SaveExtension));
+        dialog.ShowAlert("Save failed",
+            $"{file} could not be written in\n{Device.PersistentDataPath}\n({reason})\nThe game goes on and tries again at the next save.",
+            null, "OK");
     }
 
     /// <summary>Decodes the stage table, then the status table, appending their rows. Throws <see cref="TableLoadException"/>.</summary>

@@ -1,6 +1,7 @@
 namespace ThirteenHands.Tests.Hosting;
 
-/// <summary>The built game started as a process in a hostile world: full disks, odd environments, bad folders.</summary>
+/// <summary>The built game started as a process in a hostile world: full disks, odd environments, bad folders (Linux paths such as /dev/full and /proc).</summary>
+[System.Runtime.Versioning.SupportedOSPlatform("linux")]
 public sealed class StartupFaultTests : IDisposable
 {
     private readonly List<string> cleanup = new();
@@ -53,5 +54,26 @@ public sealed class StartupFaultTests : IDisposable
         var line = Assert.Single(fallback.Err.Trim().Split('\n'));
         Assert.Contains("--data-dir", line);
         Assert.Empty(fallback.Out);
+    }
+
+    [Fact]
+    public void A_data_folder_that_takes_no_write_is_refused_at_start_in_one_line()
+    {
+        // Root ignores permission bits, so a folder of /proc stands in for it: it exists and no one can create a file there.
+        var folders = new List<string> { "/proc" };
+        if (Environment.UserName != "root")
+        {
+            var locked = Temp("ro");
+            Directory.CreateDirectory(locked);
+            File.SetUnixFileMode(locked, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+            folders.Add(locked);
+        }
+        foreach (var dir in folders)
+        {
+            var run = GameProcess.Run(Headless(dir, 400), timeoutSeconds: 30);
+            Assert.True(run.Code == 2, $"{dir}: {run}");
+            var line = Assert.Single(run.Err.Trim().Split('\n'));
+            Assert.Contains($"The data folder {dir} cannot be written", line);
+        }
     }
 }
