@@ -47,6 +47,9 @@ public static class Program
         if (WriteProbe(dataDir) is { } refused)
             return Refuse($"The data folder {dataDir} cannot be written: {refused}");
 
+        using var folderLock = LockFolder(dataDir, out string? lockProblem);
+        if (folderLock == null) return Refuse(lockProblem!);
+
         Device.Reset(dataDir);
         Log.OpenFile(dataDir);
         Prefs.Load(dataDir);
@@ -84,6 +87,31 @@ public static class Program
         {
             return e.Message;
         }
+    }
+
+    public const string LockFileName = "game.lock";
+
+    /// <summary>
+    /// An exclusive lock on "game.lock" in the data folder, held while the game runs, so that two games never write
+    /// the same saves. The system lets go of it when the process ends, however it ends.
+    /// </summary>
+    private static FileStream? LockFolder(string folder, out string? problem)
+    {
+        problem = null;
+        string path = Path.Combine(folder, LockFileName);
+        try
+        {
+            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException e) when (File.Exists(path))
+        {
+            problem = $"Another game is running on the data folder {folder} ({e.Message}); close it or choose another with --data-dir DIR.";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"The data folder {folder} cannot be locked: {e.Message}";
+        }
+        return null;
     }
 
     /// <summary>A start that cannot go on: the reason on standard error, exit code 2.</summary>

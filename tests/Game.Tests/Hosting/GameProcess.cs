@@ -27,6 +27,21 @@ public static class GameProcess
     public static GameExit Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? env = null,
         string? stdoutTo = null, int timeoutSeconds = 60)
     {
+        using var p = Start(args, env, stdoutTo);
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        bool ended = p.WaitForExit(timeoutSeconds * 1000);
+        if (!ended)
+        {
+            p.Kill(entireProcessTree: true);
+            p.WaitForExit();
+        }
+        return new GameExit(ended ? p.ExitCode : -1, stdout.Result, stderr.Result, !ended);
+    }
+
+    /// <summary>Starts the game and returns at once; the caller reads its output and ends it.</summary>
+    public static Process Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? env = null, string? stdoutTo = null)
+    {
         var psi = new ProcessStartInfo
         {
             RedirectStandardOutput = true,
@@ -54,16 +69,7 @@ public static class GameProcess
                 if (v == null) psi.Environment.Remove(k);
                 else psi.Environment[k] = v;
 
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        bool ended = p.WaitForExit(timeoutSeconds * 1000);
-        if (!ended)
-        {
-            p.Kill(entireProcessTree: true);
-            p.WaitForExit();
-        }
-        return new GameExit(ended ? p.ExitCode : -1, stdout.Result, stderr.Result, !ended);
+        return Process.Start(psi)!;
     }
 
     /// <summary>A fresh folder under the temp folder (not created).</summary>

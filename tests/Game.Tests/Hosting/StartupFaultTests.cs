@@ -76,4 +76,29 @@ public sealed class StartupFaultTests : IDisposable
             Assert.Contains($"The data folder {dir} cannot be written", line);
         }
     }
+
+    [Fact]
+    public void A_second_game_on_the_same_folder_is_refused_until_the_first_dies()
+    {
+        var dir = Temp("lock");
+        using var first = GameProcess.Start(Headless(dir, 10_000_000));
+        var firstOut = first.StandardOutput.ReadToEndAsync();
+        try
+        {
+            var deadline = DateTime.UtcNow.AddSeconds(30);
+            while (!File.Exists(Path.Combine(dir, "log.txt")) && !first.HasExited && DateTime.UtcNow < deadline) Thread.Sleep(50);
+            Assert.False(first.HasExited, "the first game ended early");
+
+            var second = GameProcess.Run(Headless(dir, 5));
+            Assert.True(second.Code == 2, second.ToString());
+            Assert.Contains("Another game is running on the data folder", Assert.Single(second.Err.Trim().Split('\n')));
+        }
+        finally
+        {
+            first.Kill(entireProcessTree: true); // as a crash would: the system drops the lock
+            first.WaitForExit();
+        }
+        var third = GameProcess.Run(Headless(dir, 5));
+        Assert.True(third.Code == 0, third.ToString());
+    }
 }
