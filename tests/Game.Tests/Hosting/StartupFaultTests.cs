@@ -101,4 +101,15 @@ public sealed class StartupFaultTests : IDisposable
         var third = GameProcess.Run(Headless(dir, 5));
         Assert.True(third.Code == 0, third.ToString());
     }
+
+    [Fact]
+    public void The_window_without_a_display_ends_with_one_line_not_a_crash()
+    {
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+        var run = GameProcess.Run(["--frames", "5", "--data-dir", Temp("nodisplay")], env);
+        Assert.True(run.Code == 2, run.ToString());
+        var line = Assert.Single(run.Err.Trim().Split('\n'));
+        Assert.Contains("DISPLAY", line);
+        Assert.Contains("--headless", line);
+    }
 }
