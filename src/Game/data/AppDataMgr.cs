@@ -147,6 +147,17 @@ public sealed partial class AppDataMgr : Behaviour
             Log.Write($"Boot load stopped: {e.Message}");
             yield break;
         }
+        // Rows that parse but make no sense (a monster with 0 hp never dies, an empty table has no stage) stop here too.
+        var problems = TableValidator.Validate(Data_ListStage, Data_ListStatus);
+        if (problems.Count > 0)
+        {
+            foreach (var p in problems) Log.Write($"Table check: {p}");
+            const int shown = 3;
+            bootError = string.Join("\n", problems.Take(shown))
+                        + (problems.Count > shown ? $"\n(and {problems.Count - shown} more in the log)" : "");
+            Log.Write($"Boot load stopped: {problems.Count} table problem(s)");
+            yield break;
+        }
 
         SendGameEvent("LoadEnd_GameData");
         isTableLoaded = true;

@@ -87,6 +87,9 @@ public sealed class DialogMgr : Behaviour
 
     public void ShowNetError() => ShowAlert("Error", "Game Error!\nRestrat Game!", static _ => Device.Quit(), "OK");
 
+    /// <summary>The boot load failed: what went wrong, and OK ends the app.</summary>
+    public void ShowBootError(string detail) => ShowAlert("Error", $"Game Error!\n{detail}", static _ => Device.Quit(), "OK");
+
     public void ShowExitGame() => ShowConfirm("", "Exit Game?", static allow =>
     {
         if (allow) Device.Quit();

@@ -27,7 +27,7 @@ public sealed class AppDataLaunch : IDisposable
         for (int i = 0; i < rows; i++)
         {
             if (i > 0) sb.Append(',');
-            sb.Append($$"""{"name":"Stage {{i}}","mob":"slime,bat","atk":1.5,"hp":2,"turn":{{10 + i}},"gold":{{100 * (i + 1)}}}""");
+            sb.Append($$"""{"name":"Stage {{i}}","mob":"Slime,Bat","atk":1.5,"hp":2,"turn":{{10 + i}},"gold":{{100 * (i + 1)}}}""");
         }
         return sb.Append(']').ToString();
     }
