@@ -198,7 +198,25 @@ public sealed partial class AppDataMgr : Behaviour
             Log.Write($"{name}: {problem}{(aside != null ? $"; the file is kept as {Path.GetFileName(aside)}" : "")}; " +
                       "no good backup; a new player record is started");
         }
+        ClampNumbers(UserGameData);
         SendGameEvent("Account_Check", "Type", note);
+    }
+
+    /// <summary>Gold and levels below 0 cannot come from play: they are loaded as 0, with a log line each.</summary>
+    private static void ClampNumbers(UserData user)
+    {
+        foreach (var (key, holder) in new[] { ("GOLD", user.GOLD), ("GOLD_ACCRUE", user.GOLD_ACCRUE) })
+        {
+            if (holder.Number >= 0) continue;
+            Log.Write($"{constTablePath.USER}: {key} {holder.Number} is below 0; it is loaded as 0");
+            holder.Number = 0;
+        }
+        foreach (var (key, holder) in new[] { ("LV_HP", user.LV_HP), ("LV_GUARD", user.LV_GUARD), ("LV_RECOVERY", user.LV_RECOVERY) })
+        {
+            if (holder.Number >= 0) continue;
+            Log.Write($"{constTablePath.USER}: {key} {holder.Number} is below 0; it is loaded as 0");
+            holder.Number = 0;
+        }
     }
 
     /// <summary>
