@@ -95,8 +95,12 @@ public static partial class AppUtil
     {
         string path = GetSaveFilePath(_path, "bytes");
         // The backup goes too: once a run is finished, its older versions must never come back.
-        File.Delete(path);
-        File.Delete(path + BackupSuffix);
+        try
+        {
+            File.Delete(path);
+            File.Delete(path + BackupSuffix);
+        }
+        catch (DirectoryNotFoundException) { } // a missing folder holds nothing to delete
     }
 
     /// <summary>Decodes save bytes held in memory; the same rules as a file.</summary>

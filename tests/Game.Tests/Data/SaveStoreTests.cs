@@ -138,4 +138,50 @@ public class SaveStoreTests : IDisposable
         File.WriteAllBytes(folder.File("Data_Play.bytes"), []);
         Assert.Throws<SaveFileCorruptException>(() => AppUtil.LoadBinaryData(constTablePath.USER, "bytes"));
     }
+
+    [Theory]
+    [InlineData("clear list")]
+    [InlineData("item list")]
+    [InlineData("bytes")]
+    [InlineData("card list")]
+    public void The_writer_refuses_what_the_reader_would_refuse_before_touching_the_file(string oversize)
+    {
+        var good = SaveRecords.Filled();
+        AppUtil.SaveBinaryFile(good, constTablePath.USER, "bytes");
+        AppUtil.SaveBinaryFile(SaveRecords.Filled(), constTablePath.USER, "bytes");
+        var before = Directory.GetFiles(folder.Path).ToDictionary(f => f, File.ReadAllBytes);
+
+        object record = new UserData();
+        string name = constTablePath.USER;
+        switch (oversize)
+        {
+            case "clear list": ((UserData)record).List_ClearTurnStage.AddRange(Enumerable.Repeat(7, 65_537)); break;
+            case "item list": ((UserData)record).List_GotItem.AddRange(Enumerable.Repeat("x", 65_537)); break;
+            case "bytes": ((UserData)record).List_GotItem.AddRange(Enumerable.Repeat(new string('g', 40_000), 30)); break;
+            default:
+                record = new GameSaveData();
+                ((GameSaveData)record).NowCardList.AddRange(Enumerable.Repeat(1, 65_537));
+                name = constTablePath.GamePlay;
+                break;
+        }
+        var e = Assert.Throws<SaveRecordTooLargeException>(() => AppUtil.SaveBinaryFile(record, name, "bytes"));
+        Assert.Contains("over the limit", e.Message);
+        Assert.IsAssignableFrom<IOException>(e); // a failed save like any other: logged, told, tried again later
+        Assert.Equal(before.Keys.Order(), Directory.GetFiles(folder.Path).Order());
+        foreach (var (file, bytes) in before) Assert.Equal(bytes, File.ReadAllBytes(file));
+
+        // Exactly at the limits it is written and read back.
+        var full = new UserData();
+        full.List_ClearTurnStage.AddRange(Enumerable.Repeat(7, 65_536));
+        AppUtil.SaveBinaryFile(full, constTablePath.USER, "bytes");
+        Assert.Equal(65_536, LoadUser().List_ClearTurnStage.Count);
+    }
+
+    [Fact]
+    public void Deleting_in_a_missing_folder_does_nothing()
+    {
+        Device.PersistentDataPath = folder.File("gone/deeper");
+        AppUtil.DeleteBinaryFile(constTablePath.GamePlay);
+        Assert.False(Directory.Exists(folder.File("gone")));
+    }
 }
