@@ -24,6 +24,7 @@ public static class Program
             return 0;
         }
 
+        if (CheckOptions(options) is { } badOption) return Refuse(badOption);
         if (!options.Headless && MissingDisplay() is { } noDisplay) return Refuse(noDisplay);
 
         string dataDir;
@@ -83,6 +84,47 @@ public static class Program
                 fs.Flush(flushToDisk: true);
             }
             File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
+    }
+
+    /// <summary>What the parser cannot know alone: the demo names, the stage table's size, a writable screenshot path.</summary>
+    private static string? CheckOptions(GameOptions options)
+    {
+        if (options.Demo != null && !GameBoot.IsKnownDemo(options.Demo))
+            return $"--demo '{options.Demo}' is not a demo; known: {GameBoot.KnownDemos}.";
+        if (options.Screenshot != null && ScreenshotProblem(options.Screenshot) is { } shot)
+            return $"--screenshot {options.Screenshot} cannot be written: {shot}";
+        if (options.Stage is int stage)
+        {
+            var stages = new List<DataStage>();
+            try
+            {
+                Data.TableLoader.LoadTables(stages, new List<DataStatus>(), Platform.GameSettings.Current.TableKey, Resources.LoadText);
+            }
+            catch (Data.TableLoadException)
+            {
+                return null; // the boot screen shows what is wrong with the tables
+            }
+            if (stage >= stages.Count)
+                return $"--stage must be between 0 and {stages.Count - 1} (the stage table has {stages.Count} stages), not {stage}.";
+        }
+        return null;
+    }
+
+    /// <summary>Null when the file can be written (tried now, so a run does not end in an error after all its frames).</summary>
+    private static string? ScreenshotProblem(string path)
+    {
+        if (Directory.Exists(path)) return "it is a folder";
+        bool existed = File.Exists(path);
+        try
+        {
+            using (new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite)) { }
+            if (!existed) File.Delete(path);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -51,7 +51,8 @@ public sealed record GameOptions
     private static (string, float) Press(string text)
     {
         int at = text.LastIndexOf('@');
-        if (at <= 0 || !float.TryParse(text.AsSpan(at + 1), NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || seconds < 0)
+        if (at <= 0 || !float.TryParse(text.AsSpan(at + 1), NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
+            || !float.IsFinite(seconds) || seconds < 0)
             throw new GameOptionsException($"--press needs NAME@SECONDS, not '{text}'.");
         return (text[..at], seconds);
     }

@@ -42,6 +42,15 @@ public static class GameBoot
         else if (BoardDemo.Modes.Contains(demo)) BoardDemo.Start(Runtime.Current, demo);
         else if (demo is BattleDemo.Mode or BattleDemo.StillMode) BattleDemo.Start(Runtime.Current, Options.Stage ?? 1, demo == BattleDemo.StillMode);
         else if (RosterDemo.Matches(demo)) RosterDemo.Start(Runtime.Current, demo);
-        else Log.Write($"Unknown demo '{demo}'; known: {string.Join(", ", HouseAdDemo.Modes.Concat(ResultDemo.Modes).Concat(DemoScenes.Kinds).Concat(BoardDemo.Modes))}, {BattleDemo.Mode}, {BattleDemo.StillMode}, {RosterDemo.Mode}[:state[:fraction]]");
+        else Log.Write($"Unknown demo '{demo}'; known: {KnownDemos}");
     }
+
+    /// <summary>Whether "--demo" names a demo; the executable refuses any other name before it starts.</summary>
+    public static bool IsKnownDemo(string demo) =>
+        HouseAdDemo.Modes.Contains(demo) || ResultDemo.Modes.Contains(demo) || DemoScenes.Kinds.Contains(demo)
+        || BoardDemo.Modes.Contains(demo) || demo is BattleDemo.Mode or BattleDemo.StillMode || RosterDemo.Matches(demo);
+
+    public static string KnownDemos =>
+        $"{string.Join(", ", HouseAdDemo.Modes.Concat(ResultDemo.Modes).Concat(DemoScenes.Kinds).Concat(BoardDemo.Modes))}, " +
+        $"{BattleDemo.Mode}, {BattleDemo.StillMode}, {RosterDemo.Mode}[:state[:fraction]]";
 }

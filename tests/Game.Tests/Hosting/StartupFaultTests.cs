@@ -112,4 +112,29 @@ public sealed class StartupFaultTests : IDisposable
         Assert.Contains("DISPLAY", line);
         Assert.Contains("--headless", line);
     }
+
+    [Theory]
+    [InlineData("press NaN", "--press needs NAME@SECONDS")]
+    [InlineData("press Infinity", "--press needs NAME@SECONDS")]
+    [InlineData("stage past the last", "--stage must be between 0 and ")]
+    [InlineData("unknown demo", "--demo 'no-such-demo' is not a demo")]
+    [InlineData("screenshot in a missing folder", "cannot be written")]
+    [InlineData("screenshot onto a folder", "it is a folder")]
+    public void Command_lines_that_cannot_run_are_refused_at_start(string fault, string expected)
+    {
+        var dir = Temp("cli");
+        string[] args = fault switch
+        {
+            "press NaN" => [.. Headless(dir, 5), "--press", "btn_next@NaN"],
+            "press Infinity" => [.. Headless(dir, 5), "--press", "btn_next@Infinity"],
+            "stage past the last" => [.. Headless(dir, 5), "--stage", "999"],
+            "unknown demo" => [.. Headless(dir, 5), "--demo", "no-such-demo"],
+            "screenshot in a missing folder" => ["--frames", "5", "--data-dir", dir, "--screenshot", Path.Combine(dir, "no", "such", "x.png")],
+            _ => ["--frames", "5", "--data-dir", dir, "--screenshot", Path.GetTempPath()],
+        };
+        var run = GameProcess.Run(args, new Dictionary<string, string?> { ["DISPLAY"] = ":99" });
+        Assert.True(run.Code == 2, run.ToString());
+        Assert.Contains(expected, run.Err.Trim().Split('\n')[0]);
+        Assert.False(Directory.Exists(dir), "a refused start must not have made the data folder");
+    }
 }
