@@ -44,6 +44,11 @@ public static class Device
     public static Func<DateTime> Clock { get; set; } = () => DateTime.Now;
     public static DateTime Now => Clock();
 
+    private static readonly System.Diagnostics.Stopwatch sinceStart = System.Diagnostics.Stopwatch.StartNew();
+
+    /// <summary>Time since the process started: never goes back, unlike the wall clock. Tests inject their own.</summary>
+    public static Func<TimeSpan> Monotonic { get; set; } = () => sinceStart.Elapsed;
+
     private static string? uniqueId;
 
     /// <summary>A random id generated once per data folder and kept there.</summary>
@@ -93,6 +98,7 @@ public static class Device
         dataPath = dataFolder;
         uniqueId = null;
         Clock = () => DateTime.Now;
+        Monotonic = () => sinceStart.Elapsed;
         QuitRequested = false;
     }
 }

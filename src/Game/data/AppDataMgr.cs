@@ -105,7 +105,8 @@ public sealed partial class AppDataMgr : Behaviour
             string stored = Prefs.GetString(PrefKeyInstallDate);
             if (TryParseInstallDate(stored, out var installed))
             {
-                dayFromInstall = (int)(today - installed).TotalDays;
+                // A clock set back before the install date counts as the install day, never a negative day.
+                dayFromInstall = Math.Max(0, (int)(today - installed).TotalDays);
                 return;
             }
             // A date we cannot read would otherwise stop the start-up; count from today instead.

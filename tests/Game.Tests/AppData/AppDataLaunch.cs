@@ -56,11 +56,24 @@ public sealed class AppDataLaunch : IDisposable
     }
 
     private DateTime clock;
+    private TimeSpan monotonic;
+    private bool clockSet;
 
+    /// <summary>Sets the injected clock; the monotonic clock moves on by as much (the usual case: time passes).</summary>
     public void SetClock(DateTime now)
     {
+        if (clockSet) monotonic += now - clock;
+        clockSet = true;
         clock = now;
         Device.Clock = () => clock;
+        Device.Monotonic = () => monotonic;
+    }
+
+    /// <summary>Only the wall clock jumps (set by hand, a daylight-saving change); the monotonic clock moves on by <paramref name="passed"/>.</summary>
+    public void JumpWallClock(DateTime now, TimeSpan passed)
+    {
+        clock = now;
+        monotonic += passed;
     }
 
     /// <summary>Moves the injected clock on (the frames stepped move only game time).</summary>
