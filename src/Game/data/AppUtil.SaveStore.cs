@@ -48,27 +48,26 @@ public static partial class AppUtil
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         try
         {
-            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
-            }
+            WriteDurable(temp, bytes);
             Step("temp written");
-            if (File.Exists(path) && Decodes(path))
+            // A damaged old file must not push out the last good backup.
+            if (ReadGood(path) is { } old)
             {
-                // The old file is kept as the backup, then the new one is renamed over it in one step.
-                File.Replace(temp, path, backup, ignoreMetadataErrors: true);
+                // The old bytes become the backup by a rename over the old backup, so a kill at any moment leaves
+                // a backup in place (the old one or the new one) and the main file untouched.
+                string backupTemp = backup + TempSuffix;
+                WriteDurable(backupTemp, old);
+                Step("backup written");
+                File.Move(backupTemp, backup, overwrite: true);
+                Step("backup renamed");
             }
-            else
-            {
-                // Nothing good to keep: a damaged old file must not push out the last good backup.
-                File.Move(temp, path, overwrite: true);
-            }
+            File.Move(temp, path, overwrite: true);
             Step("renamed");
         }
         catch
         {
             TryDelete(temp);
+            TryDelete(backup + TempSuffix);
             throw;
         }
     }
@@ -126,16 +125,28 @@ public static partial class AppUtil
         return SaveRecordReader.Decode(bytes, path);
     }
 
-    private static bool Decodes(string path)
+    /// <summary>The bytes of a file that decodes to a record, or null (no file, or a damaged one).</summary>
+    private static byte[]? ReadGood(string path)
     {
+        byte[] bytes;
         try
         {
-            return LoadFile(path) != null;
+            var info = new FileInfo(path);
+            if (!info.Exists || info.Length > SaveRecordReader.MaxBytes) return null;
+            bytes = File.ReadAllBytes(path);
+            SaveRecordReader.Decode(bytes, path);
+            return bytes;
         }
-        catch (SaveFileCorruptException)
-        {
-            return false;
-        }
+        catch (SaveFileCorruptException) { return null; }
+        catch (FileNotFoundException) { return null; }
+        catch (DirectoryNotFoundException) { return null; }
+    }
+
+    private static void WriteDurable(string path, byte[] bytes)
+    {
+        using var fs = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        fs.Write(bytes);
+        fs.Flush(flushToDisk: true);
     }
 
     private static void TryDelete(string path)

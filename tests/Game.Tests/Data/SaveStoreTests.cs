@@ -184,4 +184,36 @@ public class SaveStoreTests : IDisposable
         AppUtil.DeleteBinaryFile(constTablePath.GamePlay);
         Assert.False(Directory.Exists(folder.File("gone")));
     }
+
+    [Fact]
+    public void A_kill_at_any_step_of_a_save_leaves_a_good_main_file_and_a_good_backup()
+    {
+        var first = SaveRecords.Filled();
+        var steps = new List<string>();
+        AppUtil.SaveBinaryFile(first, constTablePath.USER, "bytes");
+        AppUtil.SaveBinaryFile(first, constTablePath.USER, "bytes");
+        AppUtil.StepHook = steps.Add;
+        try
+        {
+            AppUtil.SaveBinaryFile(new UserData(), constTablePath.USER, "bytes");
+            AppUtil.StepHook = null;
+            Assert.Contains("backup renamed", steps);
+            for (int k = 0; k < steps.Count; k++)
+            {
+                AppUtil.SaveBinaryFile(first, constTablePath.USER, "bytes");
+                AppUtil.SaveBinaryFile(first, constTablePath.USER, "bytes");
+                int seen = 0;
+                AppUtil.StepHook = _ => { if (seen++ == k) throw new OperationCanceledException("killed"); };
+                Assert.Throws<OperationCanceledException>(() => AppUtil.SaveBinaryFile(new UserData(), constTablePath.USER, "bytes"));
+                AppUtil.StepHook = null;
+                // Either record may be in the main file by then; both files are always there and whole.
+                Assert.IsType<UserData>(AppUtil.LoadBinaryData(constTablePath.USER, "bytes"));
+                SaveRecords.AssertEqual(first, Assert.IsType<UserData>(AppUtil.LoadBackupBinaryData(constTablePath.USER, "bytes")));
+            }
+        }
+        finally
+        {
+            AppUtil.StepHook = null;
+        }
+    }
 }
