@@ -387,7 +387,7 @@ public sealed partial class AppDataMgr : Behaviour
         if (saveFailureShown || Shell.DialogMgr.Instance is not { } dialog || dialog.IsOpen) return;
         saveFailureShown = true;
         string file = Path.GetFileName(AppUtil.GetSaveFilePath(name, SaveExtension));
-        dialog.ShowAlert("Save failed",
+        dialog.ShowReport("Save failed",
             $"{file} could not be written in\n{Device.PersistentDataPath}\n({reason})\nThe game goes on and tries again at the next save.",
             null, "OK");
     }

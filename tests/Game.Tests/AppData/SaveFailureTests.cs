@@ -36,7 +36,7 @@ public sealed class SaveFailureTests : IDisposable
         Assert.True(dialog.IsOpen);
         Assert.Equal("Save failed", dialog.lbl_title!.Text);
         Assert.Contains("Data_Play.bytes", dialog.lbl_detail!.Text);
-        Assert.Contains(host.DataFolder, dialog.lbl_detail.Text);
+        Assert.Contains(host.DataFolder, dialog.lbl_detail.Text.Replace("\n", "")); // wrapped to the panel
         dialog.BtnClicked(true);
         host.Step(5);
         Assert.False(Device.QuitRequested);

@@ -37,7 +37,7 @@ public sealed class TableCheckTests : IDisposable
         var mgr = AppDataMgr.Instance;
         Assert.False(mgr.isTableLoaded);
         Assert.Contains(expected, mgr.bootError);
-        Assert.Contains(expected, DialogMgr.Instance!.lbl_detail!.Text);
+        Assert.Contains(expected, DialogMgr.Instance!.lbl_detail!.Text.Replace("\n", " ")); // wrapped at spaces
         Assert.Equal(SceneNames.Boot, app.Host.Runtime.Scenes.ActiveScene);
         app.Host.StepSeconds(4);
         Assert.Equal(SceneNames.Boot, app.Host.Runtime.Scenes.ActiveScene);
