@@ -25,7 +25,7 @@ public static class Program
         }
 
         if (CheckOptions(options) is { } badOption) return Refuse(badOption);
-        if (!options.Headless && MissingDisplay() is { } noDisplay) return Refuse(noDisplay);
+        if (!options.Headless && DisplayProbe.Problem() is { } noDisplay) return Refuse(noDisplay);
 
         string dataDir;
         try
@@ -131,15 +131,6 @@ public static class Program
         {
             return e.Message;
         }
-    }
-
-    /// <summary>Why a window cannot open here, or null: on Linux the window library crashes outright without a display.</summary>
-    private static string? MissingDisplay()
-    {
-        if (!OperatingSystem.IsLinux()) return null;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return null;
-        return "No display to open the window on (neither DISPLAY nor WAYLAND_DISPLAY is set); --headless --frames N runs without one.";
     }
 
     public const string LockFileName = "game.lock";

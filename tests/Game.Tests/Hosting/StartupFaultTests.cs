@@ -102,14 +102,16 @@ public sealed class StartupFaultTests : IDisposable
         Assert.True(third.Code == 0, third.ToString());
     }
 
-    [Fact]
-    public void The_window_without_a_display_ends_with_one_line_not_a_crash()
+    [Theory]
+    [InlineData(null, "neither DISPLAY nor WAYLAND_DISPLAY is set")]
+    [InlineData(":987", "The display \":987\" cannot be opened")] // named, but no X server answers there
+    public void The_window_without_a_display_ends_with_one_line_not_a_crash(string? display, string expected)
     {
-        var env = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null };
         var run = GameProcess.Run(["--frames", "5", "--data-dir", Temp("nodisplay")], env);
         Assert.True(run.Code == 2, run.ToString());
         var line = Assert.Single(run.Err.Trim().Split('\n'));
-        Assert.Contains("DISPLAY", line);
+        Assert.Contains(expected, line);
         Assert.Contains("--headless", line);
     }
 
@@ -132,7 +134,7 @@ public sealed class StartupFaultTests : IDisposable
             "screenshot in a missing folder" => ["--frames", "5", "--data-dir", dir, "--screenshot", Path.Combine(dir, "no", "such", "x.png")],
             _ => ["--frames", "5", "--data-dir", dir, "--screenshot", Path.GetTempPath()],
         };
-        var run = GameProcess.Run(args, new Dictionary<string, string?> { ["DISPLAY"] = ":99" });
+        var run = GameProcess.Run(args, new Dictionary<string, string?> { ["DISPLAY"] = ":987" });
         Assert.True(run.Code == 2, run.ToString());
         Assert.Contains(expected, run.Err.Trim().Split('\n')[0]);
         Assert.False(Directory.Exists(dir), "a refused start must not have made the data folder");
