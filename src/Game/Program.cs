@@ -88,6 +88,8 @@ public static class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            try { File.Delete(probe); }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException) { } // a full disk can leave the empty probe
             return e.Message;
         }
     }
