@@ -52,7 +52,16 @@ public sealed class RaylibHost : IDisposable
         shader = ScreenEffectShader.TryLoad();
         renderer = new RaylibRenderer(font, shader);
 
-        RL.InitAudioDevice();
+        // The sound library's probes of absent devices go to the log file, not the console.
+        var soundErrors = AlsaErrorCapture.Run(RL.InitAudioDevice);
+        if (soundErrors.Count > 0)
+        {
+            bool echo = Log.EchoToConsole;
+            Log.EchoToConsole = false;
+            Log.Write($"Opening the audio device: {soundErrors.Count} messages from the sound library");
+            foreach (var line in soundErrors) Log.Write(line);
+            Log.EchoToConsole = echo;
+        }
         IAudioBackend backend;
         if (RL.IsAudioDeviceReady())
         {

@@ -20,9 +20,7 @@ public static class Program
         }
         catch (GameOptionsException e)
         {
-            Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine(GameBoot.HelpText);
-            return 2;
+            return Refuse(e.Message + Environment.NewLine + GameBoot.HelpText);
         }
         if (options.ShowHelp)
         {
@@ -30,20 +28,40 @@ public static class Program
             return 0;
         }
 
+        // Tables carried inside a release build, for a folder without loose files (also read by the option checks).
+        Resources.BuiltIn = path => BundledAssets.ReadText($"Resources/{path}.txt");
+        if (CheckOptions(options) is { } badOption) return Refuse(badOption);
+        if (!options.Headless && DisplayProbe.Problem() is { } noDisplay) return Refuse(noDisplay);
+
+        string dataDir;
         try
         {
-            Directory.CreateDirectory(options.DataDir);
+            // The default folder is worked out only now, so --data-dir and --help work in any environment.
+            dataDir = options.DataDir ?? Device.DefaultDataPath();
+        }
+        catch (InvalidOperationException e)
+        {
+            return Refuse($"The default data folder cannot be found: {e.Message}; choose one with --data-dir DIR.");
+        }
+        try
+        {
+            Directory.CreateDirectory(dataDir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"The data folder {options.DataDir} cannot be used: {e.Message}");
-            return 2;
+            return Refuse($"The data folder {dataDir} cannot be used: {e.Message}" +
+                          (options.DataDir == null ? " Choose another with --data-dir DIR." : ""));
         }
 
-        Device.Reset(options.DataDir);
-        Resources.BuiltIn = path => BundledAssets.ReadText($"Resources/{path}.txt");
-        Log.OpenFile(options.DataDir);
-        Prefs.Load(options.DataDir);
+        if (WriteProbe(dataDir) is { } refused)
+            return Refuse($"The data folder {dataDir} cannot be written: {refused}");
+
+        using var folderLock = LockFolder(dataDir, out string? lockProblem);
+        if (folderLock == null) return Refuse(lockProblem!);
+
+        Device.Reset(dataDir);
+        Log.OpenFile(dataDir);
+        Prefs.Load(dataDir);
         Rng.Seed(options.Seed ?? Environment.TickCount);
         try
         {
@@ -58,6 +76,102 @@ public static class Program
         {
             Log.CloseFile();
         }
+    }
+
+    /// <summary>Null when the folder takes a write (a small file, removed again), else the reason it does not.</summary>
+    private static string? WriteProbe(string folder)
+    {
+        string probe = Path.Combine(folder, $".write-probe-{Environment.ProcessId}");
+        try
+        {
+            using (var fs = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                fs.WriteByte(1);
+                fs.Flush(flushToDisk: true);
+            }
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try { File.Delete(probe); }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException) { } // a full disk can leave the empty probe
+            return e.Message;
+        }
+    }
+
+    /// <summary>What the parser cannot know alone: the demo names, the stage table's size, a writable screenshot path.</summary>
+    private static string? CheckOptions(GameOptions options)
+    {
+        if (options.Demo != null && !GameBoot.IsKnownDemo(options.Demo))
+            return $"--demo '{options.Demo}' is not a demo; known: {GameBoot.KnownDemos}.";
+        if (options.Screenshot != null && ScreenshotProblem(options.Screenshot) is { } shot)
+            return $"--screenshot {options.Screenshot} cannot be written: {shot}";
+        if (options.Stage is int stage)
+        {
+            var stages = new List<DataStage>();
+            try
+            {
+                Data.TableLoader.LoadTables(stages, new List<DataStatus>(), Platform.GameSettings.Current.TableKey, Resources.LoadText);
+            }
+            catch (Data.TableLoadException)
+            {
+                return null; // the boot screen shows what is wrong with the tables
+            }
+            if (stage >= stages.Count)
+                return $"--stage must be between 0 and {stages.Count - 1} (the stage table has {stages.Count} stages), not {stage}.";
+        }
+        return null;
+    }
+
+    /// <summary>Null when the file can be written (tried now, so a run does not end in an error after all its frames).</summary>
+    private static string? ScreenshotProblem(string path)
+    {
+        if (Directory.Exists(path)) return "it is a folder";
+        bool existed = File.Exists(path);
+        try
+        {
+            using (new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite)) { }
+            if (!existed) File.Delete(path);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
+    }
+
+    public const string LockFileName = "game.lock";
+
+    /// <summary>
+    /// An exclusive lock on "game.lock" in the data folder, held while the game runs, so that two games never write
+    /// the same saves. The system lets go of it when the process ends, however it ends.
+    /// </summary>
+    private static FileStream? LockFolder(string folder, out string? problem)
+    {
+        problem = null;
+        string path = Path.Combine(folder, LockFileName);
+        try
+        {
+            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException e) when (File.Exists(path))
+        {
+            problem = $"Another game is running on the data folder {folder} ({e.Message}); close it or choose another with --data-dir DIR.";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"The data folder {folder} cannot be locked: {e.Message}";
+        }
+        return null;
+    }
+
+    /// <summary>A start that cannot go on: the reason on standard error, exit code 2.</summary>
+    private static int Refuse(string message)
+    {
+        try { Console.Error.WriteLine(message); }
+        catch (IOException) { }
+        return 2;
     }
 
     private static int RunWindow(GameOptions options)

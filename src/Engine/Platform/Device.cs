@@ -24,17 +24,28 @@ public static class Device
         set => dataPath = value;
     }
 
+    /// <summary>"{per-user data folder}/ThirteenHands", not created here; throws when the environment names no absolute home.</summary>
     public static string DefaultDataPath()
     {
-        var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
+        var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
         if (string.IsNullOrEmpty(root))
-            root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        {
+            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
+            root = string.IsNullOrEmpty(home) ? "" : Path.Combine(home, ".local", "share");
+        }
+        if (!Path.IsPathRooted(root))
+            throw new InvalidOperationException("no per-user data folder is known (HOME and XDG_DATA_HOME are not absolute paths)");
         return Path.Combine(root, "ThirteenHands");
     }
 
     /// <summary>The wall clock; tests inject their own.</summary>
     public static Func<DateTime> Clock { get; set; } = () => DateTime.Now;
     public static DateTime Now => Clock();
+
+    private static readonly System.Diagnostics.Stopwatch sinceStart = System.Diagnostics.Stopwatch.StartNew();
+
+    /// <summary>Time since the process started: never goes back, unlike the wall clock. Tests inject their own.</summary>
+    public static Func<TimeSpan> Monotonic { get; set; } = () => sinceStart.Elapsed;
 
     private static string? uniqueId;
 
@@ -85,6 +96,7 @@ public static class Device
         dataPath = dataFolder;
         uniqueId = null;
         Clock = () => DateTime.Now;
+        Monotonic = () => sinceStart.Elapsed;
         QuitRequested = false;
     }
 }

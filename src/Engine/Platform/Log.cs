@@ -5,6 +5,7 @@ public static class Log
 {
     private static readonly List<string> recorded = new();
     private static RollingFile? file;
+    private static bool consoleFailed;
 
     public static bool EchoToConsole { get; set; } = true;
     /// <summary>Lines written since the last <see cref="Clear"/>; the headless host and tests read them.</summary>
@@ -28,29 +29,55 @@ public static class Log
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"log file unavailable: {e.Message}");
+            Note($"log file unavailable: {e.Message}");
         }
     }
 
     public static void CloseFile()
     {
-        file?.Dispose();
+        var f = file;
         file = null;
+        try { f?.Dispose(); }
+        catch (IOException) { } // the last lines could not be flushed; they are still in memory
     }
 
+    /// <summary>Never throws for its own I/O: a full disk or a closed console must not end the game.</summary>
     public static void Write(string line)
     {
         lock (recorded) recorded.Add(line);
-        if (EchoToConsole) Console.WriteLine(line);
-        file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {line}");
+        if (EchoToConsole && !consoleFailed)
+        {
+            try { Console.WriteLine(line); }
+            catch (IOException) { consoleFailed = true; }
+        }
+        var f = file;
+        if (f != null)
+        {
+            try { f.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {line}"); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                CloseFile();
+                Note($"log file cannot be written ({e.Message}); log lines are kept in memory only");
+            }
+        }
         LineWritten?.Invoke(line);
+    }
+
+    private static void Note(string text)
+    {
+        try { Console.Error.WriteLine(text); }
+        catch (IOException) { }
     }
 
     public static bool Contains(string text)
     {
-        foreach (var l in recorded) if (l.Contains(text, StringComparison.Ordinal)) return true;
+        lock (recorded)
+            foreach (var l in recorded) if (l.Contains(text, StringComparison.Ordinal)) return true;
         return false;
     }
 
-    public static void Clear() => recorded.Clear();
+    public static void Clear()
+    {
+        lock (recorded) recorded.Clear();
+    }
 }

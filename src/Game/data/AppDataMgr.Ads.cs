@@ -28,6 +28,30 @@ public sealed partial class AppDataMgr
     public bool isBannerLoaded;
     public bool isBannerVisible;
 
+    /// <summary>A pacing time as set, with the monotonic time it was set at.</summary>
+    private readonly record struct PaceMark(DateTime Wall, TimeSpan Monotonic);
+    private PaceMark? videoMark, viewMark;
+
+    private static PaceMark Mark(out DateTime now)
+    {
+        now = Device.Now;
+        return new PaceMark(now, Device.Monotonic());
+    }
+
+    /// <summary>
+    /// Minutes from a pacing time to now. A time this run set is counted on the monotonic clock, so a clock set back
+    /// (or a daylight-saving fall-back) cannot block ads; any other time in the future is taken as now.
+    /// </summary>
+    private static double MinutesSince(ref DateTime since, ref PaceMark? mark)
+    {
+        if (mark is not { } m || m.Wall != since)
+        {
+            if (since <= Device.Now) return (Device.Now - since).TotalMinutes;
+            mark = Mark(out since);
+        }
+        return (Device.Monotonic() - mark.Value.Monotonic).TotalMinutes;
+    }
+
     /// <summary>The advertising network behind the facade (the house-ad network on the desktop).</summary>
     public IAdProvider? AdProvider { get; private set; }
 
@@ -57,7 +81,7 @@ public sealed partial class AppDataMgr
         rewardVideo.OnAdRewarded += () => mainLoop.Post(RewardedAdCompleted);
         RequestRewarded();
 
-        DateTime_LastViewAds = Device.Now;
+        viewMark = Mark(out DateTime_LastViewAds);
         InterAdNew();
         RequestBannerAds();
     }
@@ -86,7 +110,7 @@ public sealed partial class AppDataMgr
         {
             if (!IsRewardedLoaded) return false;
             if (DateTime_LastVideoAds == DateTime.MinValue) return true;
-            return (Device.Now - DateTime_LastVideoAds).TotalMinutes >= RewardedSpacingMinutes;
+            return MinutesSince(ref DateTime_LastVideoAds, ref videoMark) >= RewardedSpacingMinutes;
         }
     }
 
@@ -105,7 +129,7 @@ public sealed partial class AppDataMgr
     {
         Log.Write("Rewarded video: show");
         RewardAdsCompleted = _callBack;
-        DateTime_LastVideoAds = Device.Now;
+        videoMark = Mark(out DateTime_LastVideoAds);
         rewardVideo?.Show();
     }
 
@@ -153,7 +177,7 @@ public sealed partial class AppDataMgr
         {
             if (interstitial == null || !interstitial.IsLoaded) return false;
             if ((NowStageNum >= 1 && Cnt_interAdsView == 0) || DateTime_LastViewAds == DateTime.MinValue) return true;
-            return (Device.Now - DateTime_LastViewAds).TotalMinutes > InterstitialSpacingMinutes;
+            return MinutesSince(ref DateTime_LastViewAds, ref viewMark) > InterstitialSpacingMinutes;
         }
     }
 
@@ -170,7 +194,7 @@ public sealed partial class AppDataMgr
 
     public void ShowInterAds()
     {
-        DateTime_LastViewAds = Device.Now;
+        viewMark = Mark(out DateTime_LastViewAds);
         Cnt_interAdsView++;
         interstitial?.Show();
     }

@@ -65,6 +65,7 @@ public sealed partial class AppDataMgr : Behaviour
     {
         instance = this;
         instanceRuntime = Runtime.Current;
+        saveFailureShown = false;
         GameObject.DontDestroyOnLoad();
         Data_ListStage = new List<DataStage>();
         Data_ListStatus = new List<DataStatus>();
@@ -104,7 +105,8 @@ public sealed partial class AppDataMgr : Behaviour
             string stored = Prefs.GetString(PrefKeyInstallDate);
             if (TryParseInstallDate(stored, out var installed))
             {
-                dayFromInstall = (int)(today - installed).TotalDays;
+                // A clock set back before the install date counts as the install day, never a negative day.
+                dayFromInstall = Math.Max(0, (int)(today - installed).TotalDays);
                 return;
             }
             // A date we cannot read would otherwise stop the start-up; count from today instead.
@@ -146,6 +148,17 @@ public sealed partial class AppDataMgr : Behaviour
             Log.Write($"Boot load stopped: {e.Message}");
             yield break;
         }
+        // Rows that parse but make no sense (a monster with 0 hp never dies, an empty table has no stage) stop here too.
+        var problems = TableValidator.Validate(Data_ListStage, Data_ListStatus);
+        if (problems.Count > 0)
+        {
+            foreach (var p in problems) Log.Write($"Table check: {p}");
+            const int shown = 3;
+            bootError = string.Join("\n", problems.Take(shown))
+                        + (problems.Count > shown ? $"\n(and {problems.Count - shown} more in the log)" : "");
+            Log.Write($"Boot load stopped: {problems.Count} table problem(s)");
+            yield break;
+        }
 
         SendGameEvent("LoadEnd_GameData");
         isTableLoaded = true;
@@ -153,40 +166,77 @@ public sealed partial class AppDataMgr : Behaviour
 
     private void LoadUserRecord()
     {
-        string note;
-        if (AppUtil.ExistBinaryFile(constTablePath.USER, SaveExtension))
+        string name = constTablePath.USER;
+        string path = AppUtil.GetSaveFilePath(name, SaveExtension);
+        string? problem = null;
+        UserData? record = null;
+        if (File.Exists(path)) record = TryReadRecord<UserData>(name, out problem);
+        else if (Directory.Exists(path)) problem = "it is a folder, not a file";
+        // A kill during an earlier recovery can leave only the backup: that is a damaged record, not a new player.
+        else if (File.Exists(AppUtil.BackupPath(name, SaveExtension))) problem = "it is missing";
+
+        string note = "Exist";
+        if (record != null)
         {
-            var record = ReadRecord<UserData>(constTablePath.USER);
-            if (record != null)
-            {
-                UserGameData = record;
-                note = "Exist";
-            }
-            else
-            {
-                var backup = ReadBackup<UserData>(constTablePath.USER);
-                if (backup != null)
-                {
-                    UserGameData = backup;
-                    note = "Exist";
-                    Log.Write($"{constTablePath.USER}: the last good backup is used");
-                    // Put the recovered record back in place, so that the next launch finds it too.
-                    TryWrite(UserGameData, constTablePath.USER);
-                }
-                else
-                {
-                    UserGameData = new UserData();
-                    note = "NEW";
-                    Log.Write($"{constTablePath.USER}: no good backup; a new player record is started");
-                }
-            }
+            UserGameData = record;
+        }
+        else if (problem == null)
+        {
+            UserGameData = new UserData();
+            note = "NEW";
+        }
+        else if (ReadBackup<UserData>(name) is { } backup)
+        {
+            UserGameData = backup;
+            Log.Write($"{name}: {problem}; the last good backup is used");
+            RestoreFromBackup(backup, path);
         }
         else
         {
             UserGameData = new UserData();
             note = "NEW";
+            string? aside = File.Exists(path) || Directory.Exists(path) ? MoveAside(path) : null;
+            Log.Write($"{name}: {problem}{(aside != null ? $"; the file is kept as {Path.GetFileName(aside)}" : "")}; " +
+                      "no good backup; a new player record is started");
         }
+        ClampNumbers(UserGameData);
         SendGameEvent("Account_Check", "Type", note);
+    }
+
+    /// <summary>Gold and levels below 0 cannot come from play: they are loaded as 0, with a log line each.</summary>
+    private static void ClampNumbers(UserData user)
+    {
+        foreach (var (key, holder) in new[] { ("GOLD", user.GOLD), ("GOLD_ACCRUE", user.GOLD_ACCRUE) })
+        {
+            if (holder.Number >= 0) continue;
+            Log.Write($"{constTablePath.USER}: {key} {holder.Number} is below 0; it is loaded as 0");
+            holder.Number = 0;
+        }
+        foreach (var (key, holder) in new[] { ("LV_HP", user.LV_HP), ("LV_GUARD", user.LV_GUARD), ("LV_RECOVERY", user.LV_RECOVERY) })
+        {
+            if (holder.Number >= 0) continue;
+            Log.Write($"{constTablePath.USER}: {key} {holder.Number} is below 0; it is loaded as 0");
+            holder.Number = 0;
+        }
+    }
+
+    /// <summary>
+    /// Puts the recovered record back in place, in an order where a kill at any moment loses nothing: the backup is
+    /// never touched, the damaged file is copied aside before the recovered record is renamed over it.
+    /// </summary>
+    private static void RestoreFromBackup(UserData recovered, string path)
+    {
+        if (File.Exists(path))
+        {
+            string? copy = CopyAside(path);
+            if (copy == null) return; // the damaged file stays where it is rather than being lost
+            Log.Write($"{constTablePath.USER}: the damaged file is kept as {Path.GetFileName(copy)}");
+        }
+        else if (Directory.Exists(path) && MoveAside(path) == null)
+        {
+            return;
+        }
+        TryWrite(recovered, constTablePath.USER);
     }
 
     private void LoadSavedRun()
@@ -204,12 +254,23 @@ public sealed partial class AppDataMgr : Behaviour
     /// </summary>
     private static T? ReadRecord<T>(string name) where T : class
     {
-        string problem;
+        var record = TryReadRecord<T>(name, out string? problem);
+        if (problem == null) return record;
+        string? aside = MoveAside(AppUtil.GetSaveFilePath(name, SaveExtension));
+        Log.Write(aside != null
+            ? $"{name}: {problem}; the file is kept as {Path.GetFileName(aside)}"
+            : $"{name}: {problem}; the file could not be moved aside");
+        return null;
+    }
+
+    /// <summary>The record in a save file; null with no problem when there is none, null with the problem when it does not hold one.</summary>
+    private static T? TryReadRecord<T>(string name, out string? problem) where T : class
+    {
+        problem = null;
         try
         {
             object? root = AppUtil.LoadBinaryData(name, SaveExtension);
-            if (root == null) return null;
-            if (root is T record) return record;
+            if (root == null || root is T) return root as T;
             problem = $"it holds a {root.GetType().Name}, not a {typeof(T).Name}";
         }
         catch (SaveFileCorruptException e)
@@ -220,10 +281,6 @@ public sealed partial class AppDataMgr : Behaviour
         {
             problem = $"it cannot be read ({e.Message})";
         }
-        string? aside = MoveAside(AppUtil.GetSaveFilePath(name, SaveExtension));
-        Log.Write(aside != null
-            ? $"{name}: {problem}; the file is kept as {Path.GetFileName(aside)}"
-            : $"{name}: {problem}; the file could not be moved aside");
         return null;
     }
 
@@ -247,12 +304,11 @@ public sealed partial class AppDataMgr : Behaviour
     /// <summary>Renames a file to "{file}.damaged-{time}" beside it; returns the new path, or null when that failed.</summary>
     internal static string? MoveAside(string path)
     {
-        string stamp = Device.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string target = $"{path}.damaged-{stamp}";
-        for (int n = 2; File.Exists(target); n++) target = $"{path}.damaged-{stamp}-{n}";
+        string target = AsideName(path);
         try
         {
-            File.Move(path, target);
+            if (Directory.Exists(path)) Directory.Move(path, target);
+            else File.Move(path, target);
             return target;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -260,6 +316,31 @@ public sealed partial class AppDataMgr : Behaviour
             Log.Write($"Could not move {Path.GetFileName(path)} aside: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>Copies a file to "{file}.damaged-{time}" beside it, leaving it in place; returns the copy, or null when that failed.</summary>
+    private static string? CopyAside(string path)
+    {
+        string target = AsideName(path);
+        try
+        {
+            File.Copy(path, target);
+            AppUtil.Step("damaged copied");
+            return target;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write($"Could not copy {Path.GetFileName(path)} aside: {e.Message}");
+            return null;
+        }
+    }
+
+    private static string AsideName(string path)
+    {
+        string stamp = Device.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string target = $"{path}.damaged-{stamp}";
+        for (int n = 2; File.Exists(target) || Directory.Exists(target); n++) target = $"{path}.damaged-{stamp}-{n}";
+        return target;
     }
 
     /// <summary>Writes the player record to "Data_Play".</summary>
@@ -280,19 +361,35 @@ public sealed partial class AppDataMgr : Behaviour
         TryWrite(Infinity_SaveTempData, constTablePath.GamePlay);
     }
 
+    /// <summary>Whether the player has been told that saving fails; cleared by the next save that works.</summary>
+    private static bool saveFailureShown;
+
     private static bool TryWrite(object record, string name)
     {
         try
         {
             AppUtil.SaveBinaryFile(record, name, SaveExtension);
+            saveFailureShown = false;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The store leaves the old file as it was; the record stays in memory for the next save.
             Log.Write($"{name} could not be written: {e.Message}");
+            TellSaveFailed(name, e.Message);
             return false;
         }
+    }
+
+    /// <summary>The player hears of a failing save once, not at every save; the game goes on and tries again later.</summary>
+    private static void TellSaveFailed(string name, string reason)
+    {
+        if (saveFailureShown || Shell.DialogMgr.Instance is not { } dialog || dialog.IsOpen) return;
+        saveFailureShown = true;
+        string file = Path.GetFileName(AppUtil.GetSaveFilePath(name, SaveExtension));
+        dialog.ShowReport("Save failed",
+            $"{file} could not be written in\n{Device.PersistentDataPath}\n({reason})\nThe game goes on and tries again at the next save.",
+            null, "OK");
     }
 
     /// <summary>Decodes the stage table, then the status table, appending their rows. Throws <see cref="TableLoadException"/>.</summary>

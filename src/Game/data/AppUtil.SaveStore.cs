@@ -17,6 +17,11 @@ public static partial class AppUtil
     public const string BackupSuffix = ".bak";
     private const string TempSuffix = ".tmp";
 
+    /// <summary>Called with a step's name between the steps of a write; tests stop a write there as a kill would.</summary>
+    internal static Action<string>? StepHook;
+
+    internal static void Step(string name) => StepHook?.Invoke(name);
+
     /// <summary>The path "{folder}/{name}.{extension}" in the persistent data folder.</summary>
     public static string GetSaveFilePath(string _path, string _extention) =>
         string.Format("{0}/{1}.{2}", Device.PersistentDataPath, _path, _extention);
@@ -43,25 +48,26 @@ public static partial class AppUtil
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         try
         {
-            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            WriteDurable(temp, bytes);
+            Step("temp written");
+            // A damaged old file must not push out the last good backup.
+            if (ReadGood(path) is { } old)
             {
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
+                // The old bytes become the backup by a rename over the old backup, so a kill at any moment leaves
+                // a backup in place (the old one or the new one) and the main file untouched.
+                string backupTemp = backup + TempSuffix;
+                WriteDurable(backupTemp, old);
+                Step("backup written");
+                File.Move(backupTemp, backup, overwrite: true);
+                Step("backup renamed");
             }
-            if (File.Exists(path) && Decodes(path))
-            {
-                // The old file is kept as the backup, then the new one is renamed over it in one step.
-                File.Replace(temp, path, backup, ignoreMetadataErrors: true);
-            }
-            else
-            {
-                // Nothing good to keep: a damaged old file must not push out the last good backup.
-                File.Move(temp, path, overwrite: true);
-            }
+            File.Move(temp, path, overwrite: true);
+            Step("renamed");
         }
         catch
         {
             TryDelete(temp);
+            TryDelete(backup + TempSuffix);
             throw;
         }
     }
@@ -88,8 +94,12 @@ public static partial class AppUtil
     {
         string path = GetSaveFilePath(_path, "bytes");
         // The backup goes too: once a run is finished, its older versions must never come back.
-        File.Delete(path);
-        File.Delete(path + BackupSuffix);
+        try
+        {
+            File.Delete(path);
+            File.Delete(path + BackupSuffix);
+        }
+        catch (DirectoryNotFoundException) { } // a missing folder holds nothing to delete
     }
 
     /// <summary>Decodes save bytes held in memory; the same rules as a file.</summary>
@@ -115,16 +125,28 @@ public static partial class AppUtil
         return SaveRecordReader.Decode(bytes, path);
     }
 
-    private static bool Decodes(string path)
+    /// <summary>The bytes of a file that decodes to a record, or null (no file, or a damaged one).</summary>
+    private static byte[]? ReadGood(string path)
     {
+        byte[] bytes;
         try
         {
-            return LoadFile(path) != null;
+            var info = new FileInfo(path);
+            if (!info.Exists || info.Length > SaveRecordReader.MaxBytes) return null;
+            bytes = File.ReadAllBytes(path);
+            SaveRecordReader.Decode(bytes, path);
+            return bytes;
         }
-        catch (SaveFileCorruptException)
-        {
-            return false;
-        }
+        catch (SaveFileCorruptException) { return null; }
+        catch (FileNotFoundException) { return null; }
+        catch (DirectoryNotFoundException) { return null; }
+    }
+
+    private static void WriteDurable(string path, byte[] bytes)
+    {
+        using var fs = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        fs.Write(bytes);
+        fs.Flush(flushToDisk: true);
     }
 
     private static void TryDelete(string path)

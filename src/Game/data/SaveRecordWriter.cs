@@ -42,13 +42,26 @@ internal static class SaveRecordWriter
     /// <summary>One member's name and its binary type with the additional type information.</summary>
     private readonly record struct Member(string Name, BinType Type, Prim Primitive = 0, string? ClassName = null);
 
-    public static byte[] Encode(object record) => record switch
+    /// <summary>The bytes of a record; one the reader would refuse (too many bytes, too long a list) throws <see cref="SaveRecordTooLargeException"/>.</summary>
+    public static byte[] Encode(object record)
     {
-        UserData u => Encode(u),
-        GameSaveData g => Encode(g),
-        null => throw new ArgumentNullException(nameof(record)),
-        _ => throw new ArgumentException($"Not a save record: {record.GetType().FullName}", nameof(record)),
-    };
+        byte[] bytes = record switch
+        {
+            UserData u => Encode(u),
+            GameSaveData g => Encode(g),
+            null => throw new ArgumentNullException(nameof(record)),
+            _ => throw new ArgumentException($"Not a save record: {record.GetType().FullName}", nameof(record)),
+        };
+        if (bytes.Length > SaveRecordReader.MaxBytes)
+            throw new SaveRecordTooLargeException($"{bytes.Length} bytes is over the limit of {SaveRecordReader.MaxBytes}");
+        return bytes;
+    }
+
+    private static void CheckLength(int count)
+    {
+        if (count > SaveRecordReader.MaxListLength)
+            throw new SaveRecordTooLargeException($"a list of {count} entries is over the limit of {SaveRecordReader.MaxListLength}");
+    }
 
     public static byte[] Encode(UserData u)
     {
@@ -230,6 +243,7 @@ internal static class SaveRecordWriter
 
         public void IntArray(int id, List<int> values)
         {
+            CheckLength(values.Count);
             Out.Write((byte)Rec.ArraySinglePrimitive);
             Out.Write(id);
             Out.Write(values.Count);
@@ -240,6 +254,7 @@ internal static class SaveRecordWriter
         /// <summary>A string array; each string gets its own object id starting at <paramref name="firstStringId"/>.</summary>
         public void StringArray(int id, int firstStringId, List<string> values)
         {
+            CheckLength(values.Count);
             Out.Write((byte)Rec.ArraySingleString);
             Out.Write(id);
             Out.Write(values.Count);

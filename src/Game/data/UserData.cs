@@ -23,4 +23,19 @@ public class UserData
     public Crypt_Int MatchWin_Streak = new();
     public Crypt_Int MatchWin_Total = new();
     public List<string> List_GotItem = new();
+
+    /// <summary>Pays gold into the purse and the lifetime total; both stop at the top of their range instead of wrapping.</summary>
+    public void EarnGold(long gold)
+    {
+        GOLD.Number = SaturatingAdd(GOLD.Number, gold);
+        GOLD_ACCRUE.Number = SaturatingAdd(GOLD_ACCRUE.Number, gold);
+    }
+
+    private static long SaturatingAdd(long a, long b)
+    {
+        long sum = unchecked(a + b);
+        // Overflow only when both have the same sign and the sum's sign differs.
+        if (((a ^ sum) & (b ^ sum)) < 0) return a < 0 ? long.MinValue : long.MaxValue;
+        return sum;
+    }
 }

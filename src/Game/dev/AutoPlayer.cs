@@ -43,6 +43,16 @@ public sealed class AutoPlayer : Behaviour
             var battle = InGameMgr.Instance;
             var ui = battle?.GameUiMgr;
             if (battle == null || ui == null) continue;
+            // The tutorial waits for its Next control, or points at the guide, while it blocks the board: follow it.
+            var tutorial = ui.Obj_btnTutoNext is { ActiveInHierarchy: true } next ? next
+                : ui.Pan_Guide is { ActiveInHierarchy: true } ? Runtime.Current.Find("btn_guideClose")
+                : ui.Obj_tutoGuide is { ActiveInHierarchy: true } ? Runtime.Current.Find("btn_guide")
+                : null;
+            if (tutorial != null)
+            {
+                yield return Tap(CentreOf(tutorial));
+                continue;
+            }
             if (ui.GameResultMgr is { GameObject.ActiveInHierarchy: true })
             {
                 if (ContinueAfterResult) yield return LeaveResult(ui);

@@ -23,7 +23,8 @@ public sealed record GameOptions
           --help                      show this text
         """;
 
-    public string DataDir { get; init; } = Device.DefaultDataPath();
+    /// <summary>The folder given with --data-dir; null means the per-user default, worked out only when it is needed.</summary>
+    public string? DataDir { get; init; }
     /// <summary>"en" or "ko".</summary>
     public string Language { get; init; } = "en";
     public DevicePlatform Platform { get; init; } = DevicePlatform.Desktop;
@@ -47,7 +48,8 @@ public sealed record GameOptions
     private static (string, float) Press(string text)
     {
         int at = text.LastIndexOf('@');
-        if (at <= 0 || !float.TryParse(text.AsSpan(at + 1), NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || seconds < 0)
+        if (at <= 0 || !float.TryParse(text.AsSpan(at + 1), NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
+            || !float.IsFinite(seconds) || seconds < 0)
             throw new GameOptionsException($"--press needs NAME@SECONDS, not '{text}'.");
         return (text[..at], seconds);
     }

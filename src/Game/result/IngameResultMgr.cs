@@ -150,8 +150,7 @@ public sealed class IngameResultMgr : Behaviour
 
         Obj_BtnNextStage.SetActive(n < data.Data_ListStage.Count - 1);
 
-        user.GOLD.Number += clearGold;
-        user.GOLD_ACCRUE.Number += clearGold;
+        user.EarnGold(clearGold);
         user.Count_PlayStage.Number += 1;
         data.SaveUserData();
 
@@ -195,8 +194,7 @@ public sealed class IngameResultMgr : Behaviour
         int hunted = battle.HuntMob.Number;
         int newKills = hunted - battle.HuntStartMob.Number;
         long gold = InfinityGold(hunted, battle.HuntStartMob.Number);
-        user.GOLD.Number += gold;
-        user.GOLD_ACCRUE.Number += gold;
+        user.EarnGold(gold);
         if (user.Max_Infinity.Number < hunted)
         {
             user.Max_Infinity.Number = hunted;
@@ -248,8 +246,7 @@ public sealed class IngameResultMgr : Behaviour
         var user = data.UserGameData;
         data.SendGameEvent("RewardAds_End", "Type", "DubbleGold");
         long gold = doubledGold;
-        user.GOLD.Number += gold;
-        user.GOLD_ACCRUE.Number += gold;
+        user.EarnGold(gold);
         data.SaveUserData();
         isGoldDoubled = true;
         if (!GameObject.IsDestroyed) lblAni_gold.SetAniText(AppUtil.GetCommaNumber(gold * 2), 1, 0f);

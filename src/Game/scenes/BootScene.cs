@@ -75,7 +75,7 @@ public static class BootScene
                 {
                     Log.Write($"Boot load failed: {app.bootError}");
                     if (Status != null) Status.Text = "";
-                    DialogMgr.Instance?.ShowNetError();
+                    DialogMgr.Instance?.ShowBootError(app.bootError!);
                     yield break;
                 }
                 yield return new WaitForSecondsRealtime(0.1f);

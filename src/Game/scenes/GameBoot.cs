@@ -33,4 +33,9 @@ public static class GameBoot
         runtime.Scenes.Load(FirstScene, runtime);
         DevOptions.Start(options);
     }
+
+    /// <summary>Whether "--demo" names a developer scene; the executable refuses any other name before it starts.</summary>
+    public static bool IsKnownDemo(string demo) => DevScenes.Find(demo) != null;
+
+    public static string KnownDemos => DevScenes.Known;
 }

@@ -49,10 +49,15 @@ public sealed class DialogMgr : Behaviour
         if (instance == this) instance = null;
     }
 
+    /// <summary>The detail's size for the short texts of the game's own dialogs.</summary>
+    public const int DetailFontSize = 36;
+    /// <summary>Reports (an error, a failed save) name files and paths: smaller, and wrapped to the panel.</summary>
+    public const int ReportFontSize = 22;
+
     public void ShowAlert(string _title, string _msg, Action<bool>? _callBack, string _ok)
     {
         SetText(lbl_title, _title);
-        SetText(lbl_detail, _msg);
+        SetDetail(_msg, DetailFontSize);
         SetText(lbl_btnOK, _ok);
         Obj_BtnNO?.SetActive(false);
         Obj_BtnCancel?.SetActive(false);
@@ -64,7 +69,7 @@ public sealed class DialogMgr : Behaviour
     public void ShowConfirm(string _title, string _msg, Action<bool>? _callBack, string _ok, string _no)
     {
         SetText(lbl_title, _title);
-        SetText(lbl_detail, _msg);
+        SetDetail(_msg, DetailFontSize);
         SetText(lbl_btnOK, _ok);
         SetText(lbl_btnNO, _no);
         Obj_BtnNO?.SetActive(true);
@@ -89,10 +94,59 @@ public sealed class DialogMgr : Behaviour
 
     public void ShowNetError() => ShowAlert("Error", "Game Error!\nRestrat Game!", static _ => Device.Quit(), "OK");
 
+    /// <summary>An alert whose text is a report (paths, table rows): smaller type, wrapped to the panel's width.</summary>
+    public void ShowReport(string _title, string _msg, Action<bool>? _callBack, string _ok)
+    {
+        ShowAlert(_title, _msg, _callBack, _ok);
+        SetDetail(_msg, ReportFontSize);
+    }
+
+    /// <summary>The boot load failed: what went wrong, and OK ends the app.</summary>
+    public void ShowBootError(string detail) => ShowReport("Error", $"Game Error!\n{detail}", static _ => Device.Quit(), "OK");
+
     public void ShowExitGame() => ShowConfirm("", "Exit Game?", static allow =>
     {
         if (allow) Device.Quit();
     }, "OK", "CANCEL");
+
+    private void SetDetail(string text, int size)
+    {
+        if (lbl_detail == null) return;
+        lbl_detail.FontSize = size;
+        float width = lbl_detail.GetComponent<UIRect>()?.SizeDelta.X ?? 0;
+        lbl_detail.Text = size == DetailFontSize || width <= 0 ? text : Wrap(text, width, size);
+    }
+
+    /// <summary>Breaks a text into lines no wider than <paramref name="width"/>: at spaces, or inside a word too long for a line.</summary>
+    internal static string Wrap(string text, float width, int size)
+    {
+        var output = new System.Text.StringBuilder();
+        foreach (var paragraph in text.Split('\n'))
+        {
+            if (output.Length > 0) output.Append('\n');
+            string line = "";
+            foreach (var word in paragraph.Split(' '))
+            {
+                string candidate = line.Length == 0 ? word : line + " " + word;
+                if (TextMetrics.Measure(candidate, size).X <= width)
+                {
+                    line = candidate;
+                    continue;
+                }
+                if (line.Length > 0) output.Append(line).Append('\n');
+                line = word;
+                while (line.Length > 1 && TextMetrics.Measure(line, size).X > width)
+                {
+                    int cut = line.Length - 1;
+                    while (cut > 1 && TextMetrics.Measure(line[..cut], size).X > width) cut--;
+                    output.Append(line[..cut]).Append('\n');
+                    line = line[cut..];
+                }
+            }
+            output.Append(line);
+        }
+        return output.ToString();
+    }
 
     private static void SetText(Label? label, string text)
     {

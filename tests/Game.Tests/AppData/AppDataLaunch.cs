@@ -27,7 +27,7 @@ public sealed class AppDataLaunch : IDisposable
         for (int i = 0; i < rows; i++)
         {
             if (i > 0) sb.Append(',');
-            sb.Append($$"""{"name":"Stage {{i}}","mob":"slime,bat","atk":1.5,"hp":2,"turn":{{10 + i}},"gold":{{100 * (i + 1)}}}""");
+            sb.Append($$"""{"name":"Stage {{i}}","mob":"Slime,Bat","atk":1.5,"hp":2,"turn":{{10 + i}},"gold":{{100 * (i + 1)}}}""");
         }
         return sb.Append(']').ToString();
     }
@@ -56,11 +56,24 @@ public sealed class AppDataLaunch : IDisposable
     }
 
     private DateTime clock;
+    private TimeSpan monotonic;
+    private bool clockSet;
 
+    /// <summary>Sets the injected clock; the monotonic clock moves on by as much (the usual case: time passes).</summary>
     public void SetClock(DateTime now)
     {
+        if (clockSet) monotonic += now - clock;
+        clockSet = true;
         clock = now;
         Device.Clock = () => clock;
+        Device.Monotonic = () => monotonic;
+    }
+
+    /// <summary>Only the wall clock jumps (set by hand, a daylight-saving change); the monotonic clock moves on by <paramref name="passed"/>.</summary>
+    public void JumpWallClock(DateTime now, TimeSpan passed)
+    {
+        clock = now;
+        monotonic += passed;
     }
 
     /// <summary>Moves the injected clock on (the frames stepped move only game time).</summary>

@@ -138,4 +138,82 @@ public class SaveStoreTests : IDisposable
         File.WriteAllBytes(folder.File("Data_Play.bytes"), []);
         Assert.Throws<SaveFileCorruptException>(() => AppUtil.LoadBinaryData(constTablePath.USER, "bytes"));
     }
+
+    [Theory]
+    [InlineData("clear list")]
+    [InlineData("item list")]
+    [InlineData("bytes")]
+    [InlineData("card list")]
+    public void The_writer_refuses_what_the_reader_would_refuse_before_touching_the_file(string oversize)
+    {
+        var good = SaveRecords.Filled();
+        AppUtil.SaveBinaryFile(good, constTablePath.USER, "bytes");
+        AppUtil.SaveBinaryFile(SaveRecords.Filled(), constTablePath.USER, "bytes");
+        var before = Directory.GetFiles(folder.Path).ToDictionary(f => f, File.ReadAllBytes);
+
+        object record = new UserData();
+        string name = constTablePath.USER;
+        switch (oversize)
+        {
+            case "clear list": ((UserData)record).List_ClearTurnStage.AddRange(Enumerable.Repeat(7, 65_537)); break;
+            case "item list": ((UserData)record).List_GotItem.AddRange(Enumerable.Repeat("x", 65_537)); break;
+            case "bytes": ((UserData)record).List_GotItem.AddRange(Enumerable.Repeat(new string('g', 40_000), 30)); break;
+            default:
+                record = new GameSaveData();
+                ((GameSaveData)record).NowCardList.AddRange(Enumerable.Repeat(1, 65_537));
+                name = constTablePath.GamePlay;
+                break;
+        }
+        var e = Assert.Throws<SaveRecordTooLargeException>(() => AppUtil.SaveBinaryFile(record, name, "bytes"));
+        Assert.Contains("over the limit", e.Message);
+        Assert.IsAssignableFrom<IOException>(e); // a failed save like any other: logged, told, tried again later
+        Assert.Equal(before.Keys.Order(), Directory.GetFiles(folder.Path).Order());
+        foreach (var (file, bytes) in before) Assert.Equal(bytes, File.ReadAllBytes(file));
+
+        // Exactly at the limits it is written and read back.
+        var full = new UserData();
+        full.List_ClearTurnStage.AddRange(Enumerable.Repeat(7, 65_536));
+        AppUtil.SaveBinaryFile(full, constTablePath.USER, "bytes");
+        Assert.Equal(65_536, LoadUser().List_ClearTurnStage.Count);
+    }
+
+    [Fact]
+    public void Deleting_in_a_missing_folder_does_nothing()
+    {
+        Device.PersistentDataPath = folder.File("gone/deeper");
+        AppUtil.DeleteBinaryFile(constTablePath.GamePlay);
+        Assert.False(Directory.Exists(folder.File("gone")));
+    }
+
+    [Fact]
+    public void A_kill_at_any_step_of_a_save_leaves_a_good_main_file_and_a_good_backup()
+    {
+        var first = SaveRecords.Filled();
+        var steps = new List<string>();
+        AppUtil.SaveBinaryFile(first, constTablePath.USER, "bytes");
+        AppUtil.SaveBinaryFile(first, constTablePath.USER, "bytes");
+        AppUtil.StepHook = steps.Add;
+        try
+        {
+            AppUtil.SaveBinaryFile(new UserData(), constTablePath.USER, "bytes");
+            AppUtil.StepHook = null;
+            Assert.Contains("backup renamed", steps);
+            for (int k = 0; k < steps.Count; k++)
+            {
+                AppUtil.SaveBinaryFile(first, constTablePath.USER, "bytes");
+                AppUtil.SaveBinaryFile(first, constTablePath.USER, "bytes");
+                int seen = 0;
+                AppUtil.StepHook = _ => { if (seen++ == k) throw new OperationCanceledException("killed"); };
+                Assert.Throws<OperationCanceledException>(() => AppUtil.SaveBinaryFile(new UserData(), constTablePath.USER, "bytes"));
+                AppUtil.StepHook = null;
+                // Either record may be in the main file by then; both files are always there and whole.
+                Assert.IsType<UserData>(AppUtil.LoadBinaryData(constTablePath.USER, "bytes"));
+                SaveRecords.AssertEqual(first, Assert.IsType<UserData>(AppUtil.LoadBackupBinaryData(constTablePath.USER, "bytes")));
+            }
+        }
+        finally
+        {
+            AppUtil.StepHook = null;
+        }
+    }
 }

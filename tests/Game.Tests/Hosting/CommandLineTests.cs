@@ -26,7 +26,7 @@ public sealed class CommandLineTests
         Assert.False(o.Headless);
 
         var d = Parse();
-        Assert.Equal(Device.DefaultDataPath(), d.DataDir);
+        Assert.Null(d.DataDir); // the default folder is worked out by the executable, only when needed
         Assert.Equal((DevicePlatform.Desktop, (int?)null, 0, (int?)null), (d.Platform, d.Stage, d.Frames, d.Seed));
         Assert.True(Parse("--headless", "--frames", "3").Headless);
         Assert.True(Parse("--help").ShowHelp);

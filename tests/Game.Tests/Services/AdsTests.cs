@@ -61,6 +61,44 @@ public sealed class AdsTests : IDisposable
     }
 
     [Fact]
+    public void A_clock_set_back_does_not_block_ads()
+    {
+        var mgr = Boot();
+        mgr.NowStageNum = 0;
+        mgr.ShowRewarded(_ => { });
+        Rewarded.Close();
+        mgr.ShowInterAds();
+        ((HouseInterstitialAd)mgr.interstitial!).Close();
+        app.Host.StepSeconds(1.2f);
+        Assert.True(mgr.IsRewardedLoaded && mgr.interstitial!.IsLoaded);
+
+        // The clock goes back two hours while six minutes pass: pacing counts the six minutes.
+        app.JumpWallClock(Launch.AddHours(-2), TimeSpan.FromMinutes(6));
+        Assert.True(mgr.isVideoAdsAble);
+        Assert.True(mgr.isViewAdsAble);
+        app.JumpWallClock(Launch.AddHours(-2), TimeSpan.FromMinutes(-5.5)); // only 30 s since the shows
+        Assert.False(mgr.isVideoAdsAble);
+
+        // A pacing time from elsewhere that lies in the future is taken as now: five minutes on, not three hours.
+        app.JumpWallClock(Launch, TimeSpan.FromHours(1));
+        mgr.DateTime_LastVideoAds = Launch.AddHours(3);
+        Assert.False(mgr.isVideoAdsAble);
+        app.JumpWallClock(Launch.AddMinutes(5), TimeSpan.FromMinutes(5));
+        Assert.True(mgr.isVideoAdsAble);
+    }
+
+    [Fact]
+    public void A_clock_set_back_before_the_install_date_counts_day_0()
+    {
+        Boot();
+        app.Launch(Launch.AddDays(-3));
+        var again = app.Boot();
+        Assert.Equal(0, again.dayFromInstall);
+        var check = app.AnalyticsLines().Last(l => l.GetProperty("event").GetString() == "Account_Check");
+        Assert.Equal(("day_since_install", "0"), AppDataLaunch.Params(check)[1]);
+    }
+
+    [Fact]
     public void Three_failed_rewarded_loads_make_no_fourth_request()
     {
         var mgr = Boot(kind => kind == HouseAdKind.Rewarded);
