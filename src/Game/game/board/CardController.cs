@@ -51,6 +51,8 @@ public sealed class CardController : Behaviour,
     public bool LockMove;
 
     private CanvasGroup? _CanvasGroup;
+    /// <summary>Cleared when the board locks the card mid-intro, so the intro's end leaves it locked.</summary>
+    private bool freeAfterIntro;
 
     /// <summary>The opacity of the whole card.</summary>
     public CanvasGroup groupCanvas => _CanvasGroup ??= GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
@@ -102,6 +104,7 @@ public sealed class CardController : Behaviour,
     public void Act_Intro()
     {
         LockMove = true;
+        freeAfterIntro = true;
         Tweens.Kill(this);
         groupCanvas.Alpha = 0f;
         Transform.LocalScale = new Vector3(3f);
@@ -113,12 +116,33 @@ public sealed class CardController : Behaviour,
             .OnComplete(EndIntroAct);
     }
 
-    public void EndIntroAct() => LockMove = false;
+    public void EndIntroAct()
+    {
+        if (!freeAfterIntro) return;
+        freeAfterIntro = false;
+        LockMove = false;
+    }
+
+    /// <summary>The board's lock: no drag until the next intro, even when the running one ends.</summary>
+    public void Lock()
+    {
+        LockMove = true;
+        freeAfterIntro = false;
+    }
+
+    /// <summary>Shows the card at once, still locked: a stopped deal's cards that never got their intro.</summary>
+    public void ShowLocked()
+    {
+        Lock();
+        Tweens.Kill(this);
+        groupCanvas.Alpha = 1f;
+        Transform.LocalScale = Vector3.One;
+    }
 
     /// <summary>The vanish animation: a short fade when asked and on screen, else at once. Locks the card.</summary>
     public void Act_Hide(bool _actDo)
     {
-        LockMove = true;
+        Lock();
         // A running intro would bring the card back; the vanish replaces it.
         Tweens.Kill(this);
         if (GameObject.ActiveInHierarchy && _actDo)
