@@ -49,6 +49,8 @@ public sealed class CardController : Behaviour,
     public bool isJokboCard;
     /// <summary>While true the card cannot be moved by dragging.</summary>
     public bool LockMove;
+    /// <summary>False from a vanish until the next intro: the card is not on the table.</summary>
+    public bool IsShown { get; private set; } = true;
 
     private CanvasGroup? _CanvasGroup;
     /// <summary>Cleared when the board locks the card mid-intro, so the intro's end leaves it locked.</summary>
@@ -105,6 +107,7 @@ public sealed class CardController : Behaviour,
     {
         LockMove = true;
         freeAfterIntro = true;
+        IsShown = true;
         Tweens.Kill(this);
         groupCanvas.Alpha = 0f;
         Transform.LocalScale = new Vector3(3f);
@@ -134,6 +137,7 @@ public sealed class CardController : Behaviour,
     public void ShowLocked()
     {
         Lock();
+        IsShown = true;
         Tweens.Kill(this);
         groupCanvas.Alpha = 1f;
         Transform.LocalScale = Vector3.One;
@@ -143,6 +147,7 @@ public sealed class CardController : Behaviour,
     public void Act_Hide(bool _actDo)
     {
         Lock();
+        IsShown = false;
         // A running intro would bring the card back; the vanish replaces it.
         Tweens.Kill(this);
         if (GameObject.ActiveInHierarchy && _actDo)
@@ -174,7 +179,7 @@ public sealed class CardController : Behaviour,
         {
             var other = cards[i];
             // A card not dealt in yet is not on the table to be dropped on.
-            if (other == null || other.cardIdx == cardIdx || other.groupCanvas.Alpha <= 0f) continue;
+            if (other == null || other.cardIdx == cardIdx || !other.IsShown) continue;
             var p = other.Transform.Position;
             if (MathF.Abs(p.X - me.X) <= OverlapBoxSize && MathF.Abs(p.Y - me.Y) <= OverlapBoxSize) return other;
         }
@@ -183,14 +188,17 @@ public sealed class CardController : Behaviour,
 
     // ---- pointer events ----
 
+    // A vanished card keeps its look: a tap must not flash it back.
     public void OnPointerDown(PointerEventData e)
     {
+        if (!IsShown) return;
         Transform.LocalScale = new Vector3(1.1f);
         groupCanvas.Alpha = 0.7f;
     }
 
     public void OnPointerUp(PointerEventData e)
     {
+        if (!IsShown) return;
         Transform.LocalScale = Vector3.One;
         groupCanvas.Alpha = 1f;
     }
