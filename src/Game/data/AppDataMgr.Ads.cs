@@ -26,6 +26,8 @@ public sealed partial class AppDataMgr
     public int RewardedRequestsTry;
     public int Cnt_interAdsView;
     public bool isBannerLoaded;
+    /// <summary>A rewarded video or an interstitial covers the screen: the back key belongs to it.</summary>
+    public bool IsFullScreenAdUp { get; private set; }
     public bool isBannerVisible;
 
     /// <summary>The advertising network behind the facade (the house-ad network on the desktop).</summary>
@@ -106,6 +108,7 @@ public sealed partial class AppDataMgr
         Log.Write("Rewarded video: show");
         RewardAdsCompleted = _callBack;
         DateTime_LastVideoAds = Device.Now;
+        if (rewardVideo is { IsLoaded: true }) IsFullScreenAdUp = true;
         rewardVideo?.Show();
     }
 
@@ -133,6 +136,7 @@ public sealed partial class AppDataMgr
     public void RewardedAdClose()
     {
         Log.Write("Rewarded video closed");
+        IsFullScreenAdUp = false;
         StartCoroutine(RewardedDone());
     }
 
@@ -172,11 +176,13 @@ public sealed partial class AppDataMgr
     {
         DateTime_LastViewAds = Device.Now;
         Cnt_interAdsView++;
+        if (interstitial is { IsLoaded: true }) IsFullScreenAdUp = true;
         interstitial?.Show();
     }
 
     public void Interstitial_OnAdClosed()
     {
+        IsFullScreenAdUp = false;
         interstitial?.Destroy();
         interstitial = null;
         if (isAdsEndExit)
