@@ -42,6 +42,8 @@ public static class TutorialOverlayLayout
 
         mgr.Obj_tutoGuide = Hint(root.Transform, "Obj_tutoGuide", new Vector2(58, 150), 270);
         mgr.Obj_tutoTurn = Hint(root.Transform, "Obj_tutoTurn", new Vector2(560, 250), 270);
+        // The monster's counter walks with the monster: the hint stays under it, pointing up at it.
+        mgr.Obj_tutoTurn.AddComponent(new StayUnder { Board = mgr });
         mgr.Obj_skillGuide = Hint(low.Transform, "Obj_skillGuide", new Vector2(634, 600), 90);
         // The tutorial board's two moves: the 5 of spades (place 12) onto the jack of hearts (place 6), then an
         // ace of the top hand (place 0) onto the 2 of the middle hand (place 5).
@@ -146,6 +148,22 @@ public static class TutorialOverlayLayout
             float w = 0;
             foreach (var line in lines) w = MathF.Max(w, TextMetrics.Measure(line, size).X);
             return new Vector2(w, lines.Length * size * lineSpacing);
+        }
+    }
+
+    /// <summary>Keeps a hint just under the monster's turn counter, wherever the counter stands.</summary>
+    private sealed class StayUnder : Behaviour
+    {
+        public const float Gap = 6;
+        public InGameUiMgr? Board;
+        private UIRect? rect;
+        protected override void Awake() => rect = GetComponent<UIRect>();
+        protected override void LateUpdate()
+        {
+            var counter = Board?.lbl_leftTurnEnermy?.GetComponent<UIRect>();
+            if (rect == null || counter == null) return;
+            var c = counter.CanvasRect;
+            rect.CanvasPivot = new Vector2(c.Center.X, c.Bottom + Gap + rect.SizeDelta.Y / 2);
         }
     }
 

@@ -86,4 +86,34 @@ public sealed class TutorialLayoutTests : IDisposable
         });
         Assert.Equal(Enumerable.Range(0, 7), seen);
     }
+
+    [Fact]
+    public void The_turn_hint_points_up_at_the_monsters_counter()
+    {
+        bool checkedHint = false;
+        Walk("en", (ui, step) =>
+        {
+            if (step != 4) return;
+            var hint = ui.Obj_tutoTurn!;
+            Assert.True(hint.ActiveInHierarchy);
+            var arrow = RectOf(hint);
+            var counter = RectOf(ui.lbl_leftTurnEnermy!.GameObject);
+            Assert.True(ui.Trnas_GaugeE!.GameObject.ActiveInHierarchy, "the counter is on screen");
+            // Under the counter, in line with it, and clear of the guide box.
+            Assert.InRange(arrow.Center.X - counter.Center.X, -4f, 4f);
+            Assert.InRange(arrow.Y - counter.Bottom, 0f, 20f);
+            var box = RectOf(ui.Obj_Tuto!.Transform.Find("Obj_tutoBox")!.GameObject);
+            Assert.True(arrow.Y >= box.Bottom || arrow.Bottom <= box.Y, $"the hint {arrow} lies in the box {box}");
+
+            // It follows the counter when the monster moves.
+            var monster = InGameMgr.Instance!.Hero!.TargetChr!;
+            monster.Transform.Position += new Vector3(-1f, 0, 0);
+            host.Step(2);
+            var moved = RectOf(ui.lbl_leftTurnEnermy!.GameObject);
+            Assert.NotEqual(counter.Center.X, moved.Center.X);
+            Assert.InRange(RectOf(hint).Center.X - moved.Center.X, -4f, 4f);
+            checkedHint = true;
+        });
+        Assert.True(checkedHint);
+    }
 }
