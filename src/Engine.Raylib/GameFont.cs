@@ -7,8 +7,10 @@ using RColor = Raylib_cs.Color;
 namespace ThirteenHands.Engine.Raylib;
 
 /// <summary>
-/// The one text font: the bundled TTF rasterised once with every code point the game uses, or raylib's built-in
-/// font when the file is missing. Measures and draws without allocating per frame (UTF-8 bytes and widths are cached).
+/// The one text font: the bundled TTF rasterised with every code point the game uses, or raylib's built-in font
+/// when the file is missing. It is rasterised at a ladder of sizes and each text is drawn from the smallest atlas
+/// at least as large as it is drawn: one big atlas drawn far below its size loses strokes of small letters.
+/// Measures and draws without allocating per frame (UTF-8 bytes and widths are cached).
 /// </summary>
 internal sealed unsafe class GameFont : IDisposable
 {
@@ -21,13 +23,19 @@ internal sealed unsafe class GameFont : IDisposable
     private readonly Dictionary<string, byte[]> utf8 = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Vector2> measured = new(StringComparer.Ordinal);
     private readonly bool owned;
+    /// <summary>The atlases from the smallest to the largest (<see cref="Font"/>).</summary>
+    private readonly Font[] atlases;
+    private readonly int[] atlasSizes;
 
-    private GameFont(Font font, bool owned)
+    private GameFont(Font[] atlases, bool owned)
     {
-        Font = font;
+        this.atlases = atlases;
+        atlasSizes = atlases.Select(a => a.BaseSize).ToArray();
+        Font = atlases[^1];
         this.owned = owned;
     }
 
+    /// <summary>The largest atlas; texts are measured with it.</summary>
     public Font Font { get; }
     /// <summary>False when raylib's built-in ASCII font stands in for the bundled one.</summary>
     public bool IsBundled => owned;
@@ -37,28 +45,48 @@ internal sealed unsafe class GameFont : IDisposable
         if (string.IsNullOrEmpty(path) || !File.Exists(path))
         {
             Log.Write($"Font file not found ({path ?? "none"}); using the built-in font");
-            return new GameFont(RL.GetFontDefault(), owned: false);
+            return new GameFont(new[] { RL.GetFontDefault() }, owned: false);
         }
         var wanted = new SortedSet<int>(codepoints);
         foreach (var (missing, substitute) in LookAlikes)
             if (wanted.Contains(missing)) wanted.Add(substitute);
         var list = wanted.ToArray();
+
+        var sizes = FontLadder.Sizes(rasterSize);
+        var atlases = new List<Font>();
+        foreach (int size in sizes)
+        {
+            var font = Rasterise(path, list, size);
+            if (font is { } ok)
+            {
+                atlases.Add(ok);
+                continue;
+            }
+            foreach (var f in atlases) RL.UnloadFont(f);
+            Log.Write($"Font {Path.GetFileName(path)} could not be loaded; using the built-in font");
+            return new GameFont(new[] { RL.GetFontDefault() }, owned: false);
+        }
+        int absent = 0;
+        foreach (var f in atlases) absent = PatchMissingGlyphs(f);
+        var big = atlases[^1];
+        Log.Write($"Font {Path.GetFileName(path)}: {big.GlyphCount} glyphs at {string.Join("/", sizes)} px, the largest in a " +
+                  $"{big.Texture.Width}×{big.Texture.Height} atlas" + (absent > 0 ? $", {absent} not in the font" : ""));
+        return new GameFont(atlases.ToArray(), owned: true);
+    }
+
+    private static Font? Rasterise(string path, int[] codepoints, int size)
+    {
         Font font;
         var name = Encoding.UTF8.GetBytes(path + "\0");
         fixed (byte* p = name)
-        fixed (int* cps = list)
-            font = RL.LoadFontEx((sbyte*)p, rasterSize, cps, list.Length);
-        if (!RL.IsFontValid(font) || font.GlyphCount == 0)
-        {
-            Log.Write($"Font {Path.GetFileName(path)} could not be loaded; using the built-in font");
-            return new GameFont(RL.GetFontDefault(), owned: false);
-        }
+        fixed (int* cps = codepoints)
+            font = RL.LoadFontEx((sbyte*)p, size, cps, codepoints.Length);
+        if (!RL.IsFontValid(font) || font.GlyphCount == 0) return null;
         RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        int absent = PatchMissingGlyphs(font);
-        Log.Write($"Font {Path.GetFileName(path)}: {font.GlyphCount} glyphs in a {font.Texture.Width}×{font.Texture.Height} atlas" +
-                  (absent > 0 ? $", {absent} not in the font" : ""));
-        return new GameFont(font, owned: true);
+        return font;
     }
+
+    private Font AtlasFor(float pixelSize) => atlases[FontLadder.Pick(atlasSizes, pixelSize)];
 
     /// <summary>
     /// Points the glyphs the font does not have at a look-alike where one is known; returns how many stay blank.
@@ -108,7 +136,7 @@ internal sealed unsafe class GameFont : IDisposable
     public void Draw(string text, Vector2 pixelPos, float pixelSize, RColor color)
     {
         fixed (byte* p = Bytes(text))
-            RL.DrawTextEx(Font, (sbyte*)p, pixelPos, pixelSize, 0, color);
+            RL.DrawTextEx(AtlasFor(pixelSize), (sbyte*)p, pixelPos, pixelSize, 0, color);
     }
 
     private byte[] Bytes(string text)
@@ -123,6 +151,7 @@ internal sealed unsafe class GameFont : IDisposable
 
     public void Dispose()
     {
-        if (owned) RL.UnloadFont(Font);
+        if (!owned) return;
+        foreach (var f in atlases) RL.UnloadFont(f);
     }
 }
