@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using System.Numerics;
+using System.Reflection;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 using RL = Raylib_cs.Raylib;
@@ -26,9 +28,11 @@ public sealed class RaylibHost : IDisposable
     private readonly ScreenEffectShader? shader;
     private readonly RaylibRenderer renderer;
     private readonly RaylibAudioBackend? audio;
+    private readonly InputEdgeCapture capture = new();
+    private readonly List<Key> keysPressed = new();
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private double frameStart;
     private Letterbox box;
-    private Vector2 lastMouse = new(float.NaN);
-    private int appliedFps;
     private bool closed;
 
     public RaylibHost(RaylibHostOptions options)
@@ -75,7 +79,10 @@ public sealed class RaylibHost : IDisposable
         }
         Runtime = new Runtime(backend);
         Input.MultiTouchEnabled = false;
+        // The host paces the frames itself and polls the window while it waits (see WaitForNextFrame).
+        RL.SetTargetFPS(0);
         UpdateScreenSize();
+        frameStart = clock.Elapsed.TotalSeconds;
     }
 
     public Runtime Runtime { get; }
@@ -101,14 +108,12 @@ public sealed class RaylibHost : IDisposable
 
     private void Frame(string? screenshotPath)
     {
-        if (appliedFps != Time.TargetFrameRate)
-        {
-            appliedFps = Time.TargetFrameRate;
-            RL.SetTargetFPS(Math.Max(0, appliedFps));
-        }
         UpdateScreenSize();
-        FeedInput();
-        Runtime.Step(RL.GetFrameTime());
+        capture.Deliver(Runtime.Input);
+        double now = clock.Elapsed.TotalSeconds;
+        float dt = (float)(now - frameStart);
+        frameStart = now;
+        Runtime.Step(dt);
 
         RL.BeginDrawing();
         RL.ClearBackground(BarColor);
@@ -119,7 +124,37 @@ public sealed class RaylibHost : IDisposable
         Runtime.Render(renderer);
         renderer.EndFrame();
         if (screenshotPath != null) WriteScreenshot(screenshotPath);
+        // Swaps the buffers and polls the window once.
         RL.EndDrawing();
+        SampleInput();
+        WaitForNextFrame();
+    }
+
+    /// <summary>
+    /// Sleeps in short steps until the next frame is due, polling the window at each, so button edges and keys
+    /// that come and go between frames are caught.
+    /// </summary>
+    private void WaitForNextFrame()
+    {
+        int fps = Time.TargetFrameRate;
+        if (fps <= 0) return;
+        double due = frameStart + 1.0 / fps;
+        while (clock.Elapsed.TotalSeconds < due - 0.0005)
+        {
+            Thread.Sleep(1);
+            RL.PollInputEvents();
+            SampleInput();
+        }
+    }
+
+    /// <summary>Reads the window after a poll. The key queue holds only the keys of the latest poll.</summary>
+    private void SampleInput()
+    {
+        keysPressed.Clear();
+        for (int code = RL.GetKeyPressed(); code != 0; code = RL.GetKeyPressed())
+            foreach (var (from, to) in KeyMap)
+                if ((int)from == code) keysPressed.Add(to);
+        capture.Sample(RL.IsMouseButtonDown(MouseButton.Left), box.ToCanvas(RL.GetMousePosition()), keysPressed);
     }
 
     private void UpdateScreenSize()
@@ -128,21 +163,6 @@ public sealed class RaylibHost : IDisposable
         Device.ScreenWidth = w;
         Device.ScreenHeight = h;
         box = Letterbox.Fit(w, h);
-    }
-
-    private void FeedInput()
-    {
-        var input = Runtime.Input;
-        var mouse = box.ToCanvas(RL.GetMousePosition());
-        if (mouse != lastMouse)
-        {
-            if (!float.IsNaN(lastMouse.X)) input.QueuePointer(InputState.PointerKind.Move, mouse);
-            lastMouse = mouse;
-        }
-        if (RL.IsMouseButtonPressed(MouseButton.Left)) input.QueuePointer(InputState.PointerKind.Down, mouse);
-        if (RL.IsMouseButtonReleased(MouseButton.Left)) input.QueuePointer(InputState.PointerKind.Up, mouse);
-        foreach (var (from, to) in KeyMap)
-            if (RL.IsKeyPressed(from)) input.QueueKey(to);
     }
 
     /// <summary>Process start to the first frame on screen: the start-up figure of the release builds.</summary>

@@ -7,6 +7,9 @@ public static class Rng
 
     public static void Seed(int seed) => random = new Random(seed);
 
+    /// <summary>Draws from the given source from now on (tests use one that reaches the ends of every range).</summary>
+    public static void UseSource(Random source) => random = source;
+
     /// <summary>Uniform integer over [a, b); returns a when the range is empty.</summary>
     public static int Range(int a, int b) => b <= a ? a : random.Next(a, b);
 

@@ -74,7 +74,7 @@ public class Tween
             begin?.Invoke();
         }
         float t = Duration <= 0 ? 1 : Math.Clamp(local / Duration, 0f, 1f);
-        apply?.Invoke(Easing.Apply(EaseKind, t));
+        Apply(Easing.Apply(EaseKind, t));
         if (t >= 1) Finish();
     }
 
@@ -97,6 +97,13 @@ public class Tween
     public void Kill(bool complete = false)
     {
         if (complete) Complete();
+        if (!IsKilled && !IsComplete) OnKilled();
         IsKilled = true;
     }
+
+    /// <summary>Shows the eased progress 0 … 1.</summary>
+    protected virtual void Apply(float eased) => apply?.Invoke(eased);
+
+    /// <summary>A tween stopped before its end.</summary>
+    protected virtual void OnKilled() { }
 }

@@ -57,6 +57,13 @@ public sealed class TweenRunner
         return false;
     }
 
+    /// <summary>Stops the running punch of a transform, taking its offset back.</summary>
+    internal void KillPunch(Transform tr)
+    {
+        foreach (var t in active)
+            if (t is PunchTween p && !p.IsKilled && !p.IsComplete && ReferenceEquals(p.Target, tr)) p.Kill();
+    }
+
     internal void KillOrphans()
     {
         foreach (var t in active)

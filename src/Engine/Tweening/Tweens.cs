@@ -95,18 +95,14 @@ public static class Tweens
 
     /// <summary>
     /// Shakes the local position by up to <paramref name="punch"/> and settles back. vibrato = swings;
-    /// elasticity 0…1 = how far each swing goes back past the rest position.
+    /// elasticity 0…1 = how far each swing goes back past the rest position. The shake is an offset on top of
+    /// whatever else moves the transform, and a new punch of the same transform replaces the running one, so
+    /// punches never leave the transform off its rest position.
     /// </summary>
     public static Tween Punch(Transform tr, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
     {
-        Vector3 origin = default;
-        var t = new Tween(tr, duration, () => origin = tr.LocalPosition, e =>
-        {
-            float s = MathF.Sin(e * MathF.PI * Math.Max(1, vibrato));
-            if (s < 0) s *= Math.Clamp(elasticity, 0f, 1f);
-            tr.LocalPosition = e >= 1 ? origin : origin + punch * (1 - e) * s;
-        });
-        return Start(t.SetEase(Ease.Linear));
+        Runtime.Current.Tweens.KillPunch(tr);
+        return Start(new PunchTween(tr, punch, duration, vibrato, elasticity));
     }
 
     /// <summary>Calls back after a delay (a tween with nothing to animate).</summary>

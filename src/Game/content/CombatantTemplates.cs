@@ -27,7 +27,8 @@ public static class CombatantTemplates
 
     public enum AttackKind { Goo, Bite, Slash, Smash, Quake, Spores, ShadowBolt, Hellfire }
 
-    /// <summary>The roster, weakest first; sizes grow through it.</summary>
+    /// <summary>The roster, weakest first; sizes grow through it. The reach of the big ones keeps them, their gauge
+    /// and their counter inside the 9:16 screen where they stop to fight.</summary>
     public static readonly IReadOnlyList<MonsterSpec> Monsters =
     [
         new("Slime", () => new SlimeArt(), 8, 1.0f, 0f, 5, 1.0f, 1.25f, 3, AttackKind.Goo, V(0.2f, 0.65f), V(0.05f, 0.38f)),
@@ -39,7 +40,7 @@ public static class CombatantTemplates
         new("Orc", () => new OrcArt(), 24, 2.2f, 1.0f, 5, 1.0f, 1.9f, 3, AttackKind.Smash, V(0.15f, 1.85f), V(0f, 1.2f)),
         new("Wraith", () => new WraithArt(), 18, 2.5f, 0.6f, 3, 0.9f, 4.0f, -1, AttackKind.ShadowBolt, V(0.1f, 2.13f), V(0f, 1.45f), V(0.75f, 1.8f)),
         new("Golem", () => new GolemArt(), 30, 2.6f, 1.5f, 5, 0.7f, 2.2f, -1, AttackKind.Quake, V(0.18f, 2.36f), V(0.05f, 1.45f)),
-        new("Demon", () => new DemonArt(), 28, 3.2f, 1.2f, 4, 1.0f, 4.5f, 3, AttackKind.Hellfire, V(0.2f, 2.5f), V(0.05f, 1.65f), V(0.95f, 2.3f)),
+        new("Demon", () => new DemonArt(), 28, 3.2f, 1.2f, 4, 1.0f, 3.8f, 3, AttackKind.Hellfire, V(0.2f, 2.5f), V(0.05f, 1.65f), V(0.95f, 2.3f)),
     ];
 
     private static Vector3 V(float x, float y) => new(x, y, 0);

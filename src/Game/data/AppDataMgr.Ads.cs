@@ -26,6 +26,8 @@ public sealed partial class AppDataMgr
     public int RewardedRequestsTry;
     public int Cnt_interAdsView;
     public bool isBannerLoaded;
+    /// <summary>A rewarded video or an interstitial covers the screen: the back key belongs to it.</summary>
+    public bool IsFullScreenAdUp { get; private set; }
     public bool isBannerVisible;
 
     /// <summary>A pacing time as set, with the monotonic time it was set at.</summary>
@@ -130,6 +132,7 @@ public sealed partial class AppDataMgr
         Log.Write("Rewarded video: show");
         RewardAdsCompleted = _callBack;
         videoMark = Mark(out DateTime_LastVideoAds);
+        if (rewardVideo is { IsLoaded: true }) IsFullScreenAdUp = true;
         rewardVideo?.Show();
     }
 
@@ -157,6 +160,7 @@ public sealed partial class AppDataMgr
     public void RewardedAdClose()
     {
         Log.Write("Rewarded video closed");
+        IsFullScreenAdUp = false;
         StartCoroutine(RewardedDone());
     }
 
@@ -196,11 +200,13 @@ public sealed partial class AppDataMgr
     {
         viewMark = Mark(out DateTime_LastViewAds);
         Cnt_interAdsView++;
+        if (interstitial is { IsLoaded: true }) IsFullScreenAdUp = true;
         interstitial?.Show();
     }
 
     public void Interstitial_OnAdClosed()
     {
+        IsFullScreenAdUp = false;
         interstitial?.Destroy();
         interstitial = null;
         if (isAdsEndExit)

@@ -27,6 +27,7 @@ public sealed class HouseAdPanel : Behaviour
     ];
 
     private static int nextTip;
+    private Action? close;
 
     public Label? lbl_Status;
     public Image? img_Progress;
@@ -42,6 +43,14 @@ public sealed class HouseAdPanel : Behaviour
         if (img_Progress != null) img_Progress.FillAmount = Math.Clamp(fraction, 0f, 1f);
     }
 
+    /// <summary>The back key closes the panel when its close control is shown, else does nothing.</summary>
+    protected override void Update()
+    {
+        if (close == null || !Input.GetKeyDown(Key.Escape)) return;
+        var button = Transform.Find(CloseButtonName);
+        if (button != null && button.GameObject.ActiveInHierarchy) close();
+    }
+
     private static string NextTip() => Tips[nextTip++ % Tips.Length];
 
     internal static HouseAdPanel BuildRewarded(Transform root, Action close)
@@ -54,6 +63,7 @@ public sealed class HouseAdPanel : Behaviour
         Title(t, 200);
         PanelKit.Picture(PanelKit.Node(t, "img_CardFan", new Vector2(0.5f, 0), new Vector2(0, 560), new Vector2(560, 400)), HouseAdArt.CardFan);
         panel.lbl_Tip = TipBox(t, 860);
+        panel.close = close;
 
         var track = PanelKit.Node(t, "img_ProgressTrack", new Vector2(0.5f, 0), new Vector2(0, 1040), new Vector2(520, 26));
         PanelKit.Fill(track, new Color(255, 255, 255, 50), ImageShape.Rounded, 13);
@@ -78,6 +88,7 @@ public sealed class HouseAdPanel : Behaviour
         UiKit.Text(t, "lbl_Hook", "The monsters are back. Deal them a better hand!", 32, HouseAdArt.Gold,
             new Vector2(0.5f, 0), new Vector2(0, 860), new Vector2(660, 60), shadow: PanelKit.TextShadow);
         panel.lbl_Tip = TipBox(t, 980);
+        panel.close = close;
         CloseButton(t, close);
         return panel;
     }

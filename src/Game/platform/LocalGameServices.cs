@@ -91,10 +91,17 @@ public sealed class LocalGameServices : IGameServicesProvider
     public void ShowAchievementsUI()
     {
         var rows = new List<(string, string)>();
+        var settings = GameSettings.Current;
         foreach (var name in GameSvcIds.AchievementNames)
         {
-            string id = GameSettings.Current.GameServiceId(name);
-            rows.Add((TitleOf(name), IsUnlocked(id) ? "Unlocked" : "Locked"));
+            // A build without one id still lists the rest; that one can never have been unlocked.
+            if (!settings.Has(name))
+            {
+                Log.Write($"Achievements: \"{name}\" has no id in the settings; shown as locked");
+                rows.Add((TitleOf(name), "Locked"));
+                continue;
+            }
+            rows.Add((TitleOf(name), IsUnlocked(settings.GameServiceId(name)) ? "Unlocked" : "Locked"));
         }
         LocalGameServicesScreen.Show(LocalGameServicesScreen.AchievementsName, "Achievements", rows);
     }

@@ -33,8 +33,8 @@ public static class TutorialOverlayLayout
         Picture(box, PanelSprite);
         var text = Text(Stretched(box.Transform, "lblAni_tutoGide"), "", 23, Color.White);
         text.LineSpacing = 1.12f;
-        box.AddComponent<HideWhenEmpty>().Text = text;
         mgr.lblAni_tutoGide = text.GameObject.AddComponent(new TextAniCtr());
+        box.AddComponent(new GuideBox { Text = text, Typing = mgr.lblAni_tutoGide, MinSize = new Vector2(680, 190) });
 
         var next = Button(root.Transform, "btn_tutoNext", "Next", new Vector2(-80, 0), new Vector2(180, 64), Green, _ => mgr.OnTutoNext(), 28);
         next.GameObject.GetRequired<UIRect>().Place(TopLeft, new Vector2(600, 380), new Vector2(180, 64));
@@ -42,6 +42,8 @@ public static class TutorialOverlayLayout
 
         mgr.Obj_tutoGuide = Hint(root.Transform, "Obj_tutoGuide", new Vector2(58, 150), 270);
         mgr.Obj_tutoTurn = Hint(root.Transform, "Obj_tutoTurn", new Vector2(560, 250), 270);
+        // The monster's counter walks with the monster: the hint stays under it, pointing up at it.
+        mgr.Obj_tutoTurn.AddComponent(new StayUnder { Board = mgr });
         mgr.Obj_skillGuide = Hint(low.Transform, "Obj_skillGuide", new Vector2(634, 600), 90);
         // The tutorial board's two moves: the 5 of spades (place 12) onto the jack of hearts (place 6), then an
         // ace of the top hand (place 0) onto the 2 of the middle hand (place 5).
@@ -106,15 +108,62 @@ public static class TutorialOverlayLayout
         }
     }
 
-    /// <summary>The guide box shows only while it has something to say (not before the first step, nor between steps).</summary>
-    private sealed class HideWhenEmpty : Behaviour
+    /// <summary>
+    /// The guide box shows only while it has something to say (not before the first step, nor between steps), and
+    /// is sized to the whole text being typed, so no line of it ever crosses the border.
+    /// </summary>
+    internal sealed class GuideBox : Behaviour
     {
+        public const float PadX = 24, PadY = 18;
         public Label? Text;
+        public TextAniCtr? Typing;
+        public Vector2 MinSize;
         private Image? box;
-        protected override void Awake() => box = GetComponent<Image>();
+        private UIRect? rect;
+        private string? sizedFor;
+
+        protected override void Awake()
+        {
+            box = GetComponent<Image>();
+            rect = GetComponent<UIRect>();
+        }
+
         protected override void LateUpdate()
         {
-            if (box != null && Text != null) box.Visible = Text.Text.Length > 0;
+            if (Text == null) return;
+            if (box != null) box.Visible = Text.Text.Length > 0;
+            string full = Typing?._curText ?? Text.Text;
+            if (rect == null || full == sizedFor) return;
+            sizedFor = full;
+            var need = TextBlock(full, Text.FontSize, Text.LineSpacing);
+            rect.SizeDelta = new Vector2(
+                Math.Clamp(need.X + 2 * PadX, MinSize.X, Canvas.ReferenceWidth - 8),
+                MathF.Max(MinSize.Y, need.Y + 2 * PadY));
+        }
+
+        /// <summary>Width and height of a plain multi-line text, as a label lays it out.</summary>
+        public static Vector2 TextBlock(string text, int size, float lineSpacing)
+        {
+            var lines = text.Split('\n');
+            float w = 0;
+            foreach (var line in lines) w = MathF.Max(w, TextMetrics.Measure(line, size).X);
+            return new Vector2(w, lines.Length * size * lineSpacing);
+        }
+    }
+
+    /// <summary>Keeps a hint just under the monster's turn counter, wherever the counter stands.</summary>
+    private sealed class StayUnder : Behaviour
+    {
+        public const float Gap = 6;
+        public InGameUiMgr? Board;
+        private UIRect? rect;
+        protected override void Awake() => rect = GetComponent<UIRect>();
+        protected override void LateUpdate()
+        {
+            var counter = Board?.lbl_leftTurnEnermy?.GetComponent<UIRect>();
+            if (rect == null || counter == null) return;
+            var c = counter.CanvasRect;
+            rect.CanvasPivot = new Vector2(c.Center.X, c.Bottom + Gap + rect.SizeDelta.Y / 2);
         }
     }
 

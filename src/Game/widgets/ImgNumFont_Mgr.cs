@@ -34,6 +34,9 @@ public sealed class ImgNumFont_Mgr : Behaviour
     public string curText = "";
     public bool isStart;
 
+    /// <summary>The template's size, taken once: the template itself is handed out and narrowed like any image.</summary>
+    private Vector2 templateSize = DefaultCharSize;
+
     /// <summary>How many character images this widget has made (tests and benchmarks read it).</summary>
     public int CreatedImages { get; private set; }
 
@@ -54,6 +57,7 @@ public sealed class ImgNumFont_Mgr : Behaviour
             imgTemplate.AddComponent<Image>().RaycastTarget = false;
             CreatedImages++;
         }
+        templateSize = imgTemplate.GetComponent<UIRect>()?.SizeDelta ?? DefaultCharSize;
         horiLayout ??= GetComponent<HorizontalLayoutGroup>() ?? GameObject.AddComponent<HorizontalLayoutGroup>();
         // The row is centred and never stretches its children; it takes the size of its content.
         contentFitter ??= horiLayout;
@@ -150,7 +154,7 @@ public sealed class ImgNumFont_Mgr : Behaviour
             rect.AnchorMin = src.AnchorMin;
             rect.AnchorMax = src.AnchorMax;
             rect.Pivot = src.Pivot;
-            rect.SizeDelta = src.SizeDelta;
+            rect.SizeDelta = templateSize;
             copy.Transform.LocalScale = imgTemplate!.Transform.LocalScale;
         }
         else rect.SizeDelta = DefaultCharSize;
@@ -169,8 +173,7 @@ public sealed class ImgNumFont_Mgr : Behaviour
     {
         var rect = img.GetComponent<UIRect>();
         if (rect == null) return;
-        var size = imgTemplate?.GetComponent<UIRect>()?.SizeDelta ?? DefaultCharSize;
-        rect.SizeDelta = sprite is IAspectSprite a ? new Vector2(size.Y * a.Aspect, size.Y) : size;
+        rect.SizeDelta = sprite is IAspectSprite a ? new Vector2(templateSize.Y * a.Aspect, templateSize.Y) : templateSize;
     }
 
     private void Attach(GameObject? icon)

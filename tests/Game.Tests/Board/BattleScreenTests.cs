@@ -123,6 +123,29 @@ public sealed class BattleScreenTests : IDisposable
     }
 
     [Fact]
+    public void Back_key_under_a_house_advert_closes_the_advert_and_leaves_the_battle_alone()
+    {
+        var ui = Boot(stage: 1);
+        var app = AppDataMgr.Instance;
+        Assert.True(host.RunUntil(() => app.interstitial is { IsLoaded: true }, 5f), "no interstitial loaded");
+        app.ShowInterAds();
+        host.Step();
+        Assert.NotNull(host.Find(ThirteenHands.Platform.HouseAdPanel.InterstitialName));
+
+        host.PressKey(Key.Escape);
+        host.Step();
+        Assert.False(ui.Obj_PauseUi!.ActiveSelf, "the pause panel opened under the advert");
+        Assert.Equal(1f, Time.TimeScale);
+        host.Step(2);
+        Assert.Null(host.Find(ThirteenHands.Platform.HouseAdPanel.InterstitialName));
+
+        // With the advert gone the back key pauses again.
+        host.PressKey(Key.Escape);
+        host.Step();
+        Assert.True(ui.Obj_PauseUi.ActiveSelf);
+    }
+
+    [Fact]
     public void Pause_is_refused_while_the_result_screen_is_up_and_resume_restores_time()
     {
         var ui = Boot(stage: 1);

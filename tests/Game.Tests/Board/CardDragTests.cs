@@ -214,4 +214,29 @@ public sealed class CardDragTests : IDisposable
             Assert.Equal(1f, c.groupCanvas.Alpha, 3);
         });
     }
+
+    [Fact]
+    public void A_card_not_yet_dealt_takes_no_tap_keeps_its_look_and_takes_no_drop()
+    {
+        f.Mgr.ShuffleCards();
+        f.Host.StepSeconds(0.75f);
+        var hidden = f.Mgr.List_Cards[12];
+        Assert.Equal(0f, hidden.groupCanvas.Alpha);
+
+        f.Host.PointerDown(f.Slot(12));
+        f.Host.Step();
+        Assert.Equal(0f, hidden.groupCanvas.Alpha);
+        Assert.Equal(Vector3.One, hidden.Transform.LocalScale);
+        f.Host.PointerUp(f.Slot(12));
+        f.Host.Step();
+        Assert.Equal(0f, hidden.groupCanvas.Alpha);
+
+        // Still not on the table: a card dropped there goes back.
+        var before = f.Mgr.NowCardIdx.ToList();
+        f.DragPlace(0, 12);
+        Assert.Equal(before.Take(12), f.Mgr.NowCardIdx.Take(12));
+        f.Host.StepSeconds(BoardFixture.DealSeconds);
+        Assert.Equal(before, f.Mgr.NowCardIdx);
+        AssertViewsOnTheirSlots();
+    }
 }

@@ -26,6 +26,37 @@ public class MaskedNumberTests
         Assert.True(masks.Count > 40, "writes of the same value should draw new masks");
     }
 
+    /// <summary>A source that gives the lowest or the highest value of every draw.</summary>
+    private sealed class EndsOfRange(bool high) : Random
+    {
+        public override int Next(int minValue, int maxValue) => high ? maxValue - 1 : minValue;
+        public override int Next(int maxValue) => high ? maxValue - 1 : 0;
+        public override double NextDouble() => high ? Math.BitDecrement(1.0) : 0.0;
+    }
+
+    [Theory]
+    [InlineData(false, 1000, 100000, 1000f)]
+    [InlineData(true, 9999, 999999, 10000f)]
+    public void Masks_reach_exactly_the_ends_of_their_ranges(bool high, int intMask, long longMask, float floatMask)
+    {
+        Rng.UseSource(new EndsOfRange(high));
+        try
+        {
+            var i = new Crypt_Int { Number = 7 };
+            var l = new Crypt_Long { Number = 7 };
+            var f = new Crypt_Float { Number = 0.5f };
+            Assert.Equal(intMask, i.Mask);
+            Assert.Equal(longMask, l.Mask);
+            Assert.Equal(floatMask, f.Mask);
+            Assert.Equal(7, i.Number);
+            Assert.Equal(7, l.Number);
+        }
+        finally
+        {
+            Rng.Seed(4242);
+        }
+    }
+
     [Theory]
     [InlineData(int.MaxValue)]
     [InlineData(int.MinValue)]

@@ -34,6 +34,6 @@ public class TableCipherTests
         string cipher = AppUtil.Encrypt(Plain, "abcdefghijklmn");
         Assert.Throws<FormatException>(() => AppUtil.Decrypt(cipher[..^3], "abcdefghijklmn"));
         Assert.Throws<CryptographicException>(() => AppUtil.Decrypt(cipher[..24], "abcdefghijklmn"));
-        Assert.ThrowsAny<Exception>(() => AppUtil.Decrypt(cipher, "abcdefghijklmX"));
+        Assert.Throws<CryptographicException>(() => AppUtil.Decrypt(cipher, "abcdefghijklmX"));
     }
 }

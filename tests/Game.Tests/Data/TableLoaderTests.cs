@@ -83,6 +83,19 @@ public class TableLoaderTests
     }
 
     [Fact]
+    public void Every_wrong_key_gives_the_table_error_even_when_the_padding_happens_to_fit()
+    {
+        string cipher = AppUtil.Encrypt("[" + GoodStage + "]", Key);
+        // About one wrong key in 256 deciphers to valid padding and garbage text; those must fail the same way.
+        for (int i = 0; i < 2000; i++)
+        {
+            string wrong = "WrongKey" + i.ToString("D6", System.Globalization.CultureInfo.InvariantCulture);
+            var e = Assert.Throws<TableLoadException>(() => TableLoader.LoadStageTable(new List<DataStage>(), wrong, _ => cipher));
+            Assert.Equal(constTablePath.STAGE, e.Table);
+        }
+    }
+
+    [Fact]
     public void A_bad_row_keeps_the_rows_before_it_and_stops_before_the_status_table()
     {
         var stages = new List<DataStage>();

@@ -45,4 +45,22 @@ public sealed class WindowBackendTests
         var box = Letterbox.Fit(0, 0);
         Assert.True(box.Scale > 0 && box.Width >= 1 && box.Height >= 1);
     }
+
+    [Theory]
+    [InlineData(960)]  // the default 540 × 960 window
+    [InlineData(1080)] // 1920 × 1080: the letterbox is 1080 high
+    public void Every_text_size_is_drawn_from_an_atlas_at_most_one_and_a_half_times_larger(int windowHeight)
+    {
+        var sizes = FontLadder.Sizes(64);
+        Assert.Equal(64, sizes[^1]);
+        float scale = windowHeight / (float)Canvas.ReferenceHeight;
+        // From the small print of the stage title up to the biggest headline, in canvas units.
+        for (int canvasSize = 12; canvasSize <= 80; canvasSize++)
+        {
+            float px = canvasSize * scale;
+            int atlas = sizes[FontLadder.Pick(sizes, px)];
+            if (px <= sizes[^1]) Assert.InRange(atlas, px, Math.Max(px * FontLadder.Step, sizes[0]));
+            else Assert.Equal(sizes[^1], atlas);
+        }
+    }
 }

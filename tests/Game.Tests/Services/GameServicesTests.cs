@@ -31,6 +31,30 @@ public sealed class GameServicesTests : IDisposable
     }
 
     [Fact]
+    public void An_achievement_missing_from_the_settings_is_listed_as_locked_and_logged()
+    {
+        var shipped = Path.Combine(AppContext.BaseDirectory, GameSettings.FileName);
+        var settings = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(shipped))!.AsObject();
+        settings.Remove(nameof(GameSvcIds.achievement_hunter));
+        try
+        {
+            app.Launch(platform: DevicePlatform.Android);
+            GameSettings.Current = GameSettings.Parse(settings.ToJsonString(), _ => null);
+            var mgr = app.Boot();
+            mgr.ShowAchiv();
+
+            var list = app.Host.Find(LocalGameServicesScreen.AchievementsName)!.GetComponent<LocalGameServicesScreen>()!;
+            Assert.Equal(8, list.Rows.Count);
+            Assert.Contains(("Hunter", "Locked"), list.Rows);
+            Assert.Contains(Log.Lines, l => l.Contains(nameof(GameSvcIds.achievement_hunter)));
+        }
+        finally
+        {
+            GameSettings.Current = null!;
+        }
+    }
+
+    [Fact]
     public void On_android_the_local_platform_keeps_the_best_score_and_achievements_and_lists_them()
     {
         app.Launch(platform: DevicePlatform.Android);

@@ -63,6 +63,27 @@ public sealed class ImgNumFontTests : IDisposable
     }
 
     [Fact]
+    public void A_row_mixing_plain_and_proportional_sprites_keeps_each_at_its_own_width()
+    {
+        // Plain digit sprites take the template's size; the comma is proportional and narrower.
+        var plain = Enumerable.Range(0, 10).Select(d => (ISprite?)new DrawnSprite("plain_" + d, (_, _, _) => { })).ToArray();
+        var font = MakeFont(digits: plain);
+        host.Step();
+        float commaWidth = ImgNumFont_Mgr.DefaultCharSize.Y * DigitSprites.Comma.Aspect;
+
+        foreach (var text in new[] { ",5", "55", "5,5,5", "555" })
+        {
+            font.SetStringImage(text);
+            var widths = Row(font).Select(g => g.GetComponent<UIRect>()!.SizeDelta).ToList();
+            for (int i = 0; i < text.Length; i++)
+            {
+                var expected = text[i] == ',' ? new Vector2(commaWidth, ImgNumFont_Mgr.DefaultCharSize.Y) : ImgNumFont_Mgr.DefaultCharSize;
+                Assert.True(Vector2.Distance(expected, widths[i]) < 1e-3f, $"\"{text}\"[{i}] is {widths[i]}, not {expected}");
+            }
+        }
+    }
+
+    [Fact]
     public void A_digit_beyond_the_sprite_array_draws_nothing()
     {
         var font = MakeFont(digits: DigitSprites.Digits.Take(5).ToArray<ISprite?>());

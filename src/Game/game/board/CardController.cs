@@ -49,8 +49,12 @@ public sealed class CardController : Behaviour,
     public bool isJokboCard;
     /// <summary>While true the card cannot be moved by dragging.</summary>
     public bool LockMove;
+    /// <summary>False from a vanish until the next intro: the card is not on the table.</summary>
+    public bool IsShown { get; private set; } = true;
 
     private CanvasGroup? _CanvasGroup;
+    /// <summary>Cleared when the board locks the card mid-intro, so the intro's end leaves it locked.</summary>
+    private bool freeAfterIntro;
 
     /// <summary>The opacity of the whole card.</summary>
     public CanvasGroup groupCanvas => _CanvasGroup ??= GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
@@ -102,6 +106,8 @@ public sealed class CardController : Behaviour,
     public void Act_Intro()
     {
         LockMove = true;
+        freeAfterIntro = true;
+        IsShown = true;
         Tweens.Kill(this);
         groupCanvas.Alpha = 0f;
         Transform.LocalScale = new Vector3(3f);
@@ -113,12 +119,35 @@ public sealed class CardController : Behaviour,
             .OnComplete(EndIntroAct);
     }
 
-    public void EndIntroAct() => LockMove = false;
+    public void EndIntroAct()
+    {
+        if (!freeAfterIntro) return;
+        freeAfterIntro = false;
+        LockMove = false;
+    }
+
+    /// <summary>The board's lock: no drag until the next intro, even when the running one ends.</summary>
+    public void Lock()
+    {
+        LockMove = true;
+        freeAfterIntro = false;
+    }
+
+    /// <summary>Shows the card at once, still locked: a stopped deal's cards that never got their intro.</summary>
+    public void ShowLocked()
+    {
+        Lock();
+        IsShown = true;
+        Tweens.Kill(this);
+        groupCanvas.Alpha = 1f;
+        Transform.LocalScale = Vector3.One;
+    }
 
     /// <summary>The vanish animation: a short fade when asked and on screen, else at once. Locks the card.</summary>
     public void Act_Hide(bool _actDo)
     {
-        LockMove = true;
+        Lock();
+        IsShown = false;
         // A running intro would bring the card back; the vanish replaces it.
         Tweens.Kill(this);
         if (GameObject.ActiveInHierarchy && _actDo)
@@ -150,7 +179,7 @@ public sealed class CardController : Behaviour,
         {
             var other = cards[i];
             // A card not dealt in yet is not on the table to be dropped on.
-            if (other == null || other.cardIdx == cardIdx || other.groupCanvas.Alpha <= 0f) continue;
+            if (other == null || other.cardIdx == cardIdx || !other.IsShown) continue;
             var p = other.Transform.Position;
             if (MathF.Abs(p.X - me.X) <= OverlapBoxSize && MathF.Abs(p.Y - me.Y) <= OverlapBoxSize) return other;
         }
@@ -159,14 +188,17 @@ public sealed class CardController : Behaviour,
 
     // ---- pointer events ----
 
+    // A vanished card keeps its look: a tap must not flash it back.
     public void OnPointerDown(PointerEventData e)
     {
+        if (!IsShown) return;
         Transform.LocalScale = new Vector3(1.1f);
         groupCanvas.Alpha = 0.7f;
     }
 
     public void OnPointerUp(PointerEventData e)
     {
+        if (!IsShown) return;
         Transform.LocalScale = Vector3.One;
         groupCanvas.Alpha = 1f;
     }

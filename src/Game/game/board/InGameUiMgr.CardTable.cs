@@ -57,6 +57,8 @@ public sealed partial class InGameUiMgr
     public AudioClip? snd_skillLock;
 
     private Coroutine? dealing;
+    /// <summary>The running deal's views still waiting for their intro.</summary>
+    private readonly List<CardController> introsToCome = new();
 
     /// <summary>Deals started on this table; the battle frame benchmark marks its deal frames by it.</summary>
     internal int DealCount { get; private set; }
@@ -94,8 +96,6 @@ public sealed partial class InGameUiMgr
         foreach (var card in List_Cards) card.Act_Hide(shown);
 
         Obj_CombineUi?.SetActive(true);
-        // A deal started while another is still running replaces it, so no card plays its intro twice.
-        StopCoroutine(dealing);
         dealing = IsActiveAndEnabled ? StartCoroutine(OnDealCards()) : null;
     }
 
@@ -159,10 +159,13 @@ public sealed partial class InGameUiMgr
         for (int i = 0; i < count; i++) List_Cards[i].InitCard(NowCardIdx[i]);
         // The views in deal order, taken now: a card that is already free may be swapped with one still waiting
         // for its intro, and every view must still get exactly one intro.
-        var views = List_Cards.GetRange(0, count);
-        for (int i = 0; i < count; i++)
+        introsToCome.Clear();
+        introsToCome.AddRange(List_Cards.GetRange(0, count));
+        while (introsToCome.Count > 0)
         {
-            views[i].Act_Intro();
+            var view = introsToCome[0];
+            introsToCome.RemoveAt(0);
+            view.Act_Intro();
             yield return new WaitForSeconds(0.1f);
         }
         dealing = null;
@@ -291,12 +294,26 @@ public sealed partial class InGameUiMgr
     public void LockCombine(bool _isHide)
     {
         SetSkillEnabled(false);
+        // The rest of a running deal would free its cards and read the board again: it ends here.
+        StopDeal();
         bool shown = IsCombineShown;
         foreach (var card in List_Cards)
         {
             if (_isHide) card.Act_Hide(shown);
-            else card.LockMove = true;
+            else card.Lock();
         }
+        if (!_isHide)
+        {
+            // The cards it had not dealt in yet show as they are, locked, so the board stays whole.
+            foreach (var card in introsToCome) card.ShowLocked();
+        }
+        introsToCome.Clear();
+    }
+
+    private void StopDeal()
+    {
+        StopCoroutine(dealing);
+        dealing = null;
     }
 
     private void ClearBonusLabels()

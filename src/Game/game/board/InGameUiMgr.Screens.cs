@@ -96,7 +96,8 @@ public sealed partial class InGameUiMgr
 
     protected override void Update()
     {
-        if (!IsResultShown && Input.GetKeyDown(Key.Escape))
+        // An advert on top takes the back key itself.
+        if (!IsResultShown && !AppDataMgr.Instance.IsFullScreenAdUp && Input.GetKeyDown(Key.Escape))
         {
             if (Pan_Guide != null && Pan_Guide.ActiveSelf)
             {
