@@ -141,8 +141,10 @@ public sealed class LobbyShellTests : IDisposable
     [Fact]
     public void Disabling_the_lobby_cancels_its_stroll_and_a_lobby_from_a_paused_battle_runs()
     {
-        Time.TimeScale = 0;
         rig = new LobbyRig(clears: new[] { 5 });
+        Time.TimeScale = 0; // as a paused battle leaves it
+        rig.Host.LoadScene(SceneNames.OutGame);
+        rig.Open();
         Assert.Equal(1f, Time.TimeScale);
         var mgr = rig.Mgr;
         Assert.True(mgr.IsInvoking(nameof(OutGameMgr.WalkPlayerChr)));
