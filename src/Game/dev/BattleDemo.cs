@@ -53,6 +53,7 @@ public sealed class BattleDemo : Behaviour
             // The card table below the field, dealt once, so the picture is the whole battle screen.
             var canvas = Canvas.Create("Canvas_InGame");
             var board = new GameObject("InGameUiMgr").AddComponent<InGameUiMgr>();
+            ViewWiring.Exempt(board, "the card table alone, without the battle screen around it");
             CardTableLayout.Build(canvas, board);
             mgr.GameUiMgr = board;
             board.ShuffleCards();

@@ -41,6 +41,7 @@ public sealed class BoardDemo : Behaviour
         // A stand-in for the counters: disabled before it wakes, the manager starts no battle of its own.
         var battle = new GameObject("InGameMgr").AddComponent(new InGameMgr { Enabled = false });
         var mgr = new GameObject("InGameUiMgr").AddComponent<InGameUiMgr>();
+        ViewWiring.Exempt(mgr, "the card table alone, without the battle screen around it");
         battle.GameUiMgr = mgr;
         CardTableLayout.Build(canvas, mgr);
 

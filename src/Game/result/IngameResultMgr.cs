@@ -56,6 +56,7 @@ public sealed class IngameResultMgr : Behaviour
 
     protected override void Start()
     {
+        ViewWiring.Check(this);
         if (lbl_revive != null && Device.IsKorean) lbl_revive.Text = ReviveCaptionKorean;
         isStart = true;
         InitView();

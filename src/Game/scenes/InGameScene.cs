@@ -31,18 +31,19 @@ public static class InGameScene
         mgr.snd_skill = SoundBank.Get(SoundId.SkillAttack);
         mgr.snd_comment = SoundBank.Get(SoundId.Comment);
 
+        Action<GameObject> dispatch = mgr.OnBtnClicked;
         CardTableLayout.Build(canvas, mgr);
         if (mgr.btn_skill != null)
         {
             var skill = mgr.btn_skill.GameObject;
-            mgr.btn_skill.OnClick += () => mgr.OnBtnClicked(skill);
+            mgr.btn_skill.OnClick += () => dispatch(skill);
         }
-        BattleHudLayout.Build(canvas, mgr, mgr.OnBtnClicked);
-        BattlePanelsLayout.Build(mgr, infinity: false, mgr.OnBtnClicked);
+        BattleHudLayout.Build(canvas, mgr, dispatch);
+        BattlePanelsLayout.Build(mgr, infinity: false, dispatch);
         TutorialOverlayLayout.Build(mgr);
 
         var result = ResultScreenLayout.Build();
-        ResultScreenLayout.WireButtons(result, mgr.OnBtnClicked);
+        ResultScreenLayout.WireButtons(result, dispatch);
         mgr.GameResultMgr = result;
 
         mgr.dmgText_Player = DamageTextFactory.Create("dmgText_Player", forPlayer: true);

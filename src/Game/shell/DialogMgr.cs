@@ -42,6 +42,8 @@ public sealed class DialogMgr : Behaviour
         owner = Runtime.Current;
     }
 
+    protected override void Start() => ViewWiring.Check(this);
+
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;

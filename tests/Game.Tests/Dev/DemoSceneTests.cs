@@ -31,7 +31,8 @@ public sealed class DemoSceneTests : IDisposable
         GameBoot.Start(host.Runtime, new GameOptions { DataDir = host.DataFolder, Demo = demo, Stage = 1 });
         host.StepSeconds(4f);
         Assert.False(Log.Contains("Unknown demo"), demo);
-        Assert.DoesNotContain(Log.Lines, l => l.Contains("not registered", StringComparison.Ordinal));
+        Assert.DoesNotContain(Log.Lines, l => l.Contains("not registered", StringComparison.Ordinal)
+            || l.Contains(ViewWiring.FaultPrefix, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -63,6 +63,7 @@ public sealed partial class InGameMgr : Behaviour
 
     protected override void Start()
     {
+        ViewWiring.Check(this);
         FitCamera();
         NowWave = 1;
         HuntMob = new Crypt_Int();

@@ -33,6 +33,9 @@ public sealed partial class InGameUiMgr
     /// <summary>Screen start: one finger, clear readouts, the best line of a run, room for the banner.</summary>
     protected override void Start()
     {
+        ViewWiring.Check(this);
+        // Built with the screen, so the first tap of the fight allocates nothing.
+        _ = ButtonCases;
         Input.MultiTouchEnabled = false;
         SetAtkLabel("");
         ClearBonusLabels();

@@ -13,6 +13,9 @@ namespace ThirteenHands.Board;
 // the Infinity offers and the dispatcher of every button of the battle screen.
 public sealed partial class InGameUiMgr
 {
+    /// <summary>Built by the Infinity screen, which is still to come.</summary>
+    private const string InfinityPanel = "Infinity screen";
+
     public UIRect? Trnas_GaugeP;
     public Image? img_gaugeP;
     public Label? lbl_leftHpPlayer;
@@ -24,8 +27,11 @@ public sealed partial class InGameUiMgr
     public DamageTextCtr? dmgText_Enermy;
     public Label? lbl_cure;
     public Label? lbl_bestInfinity;
+    [OptionalView(InfinityPanel)]
     public GameObject? Pan_ContinueInfinity;
+    [OptionalView(InfinityPanel)]
     public Label? lbl_continueInfinity;
+    [OptionalView(InfinityPanel)]
     public GameObject? Pan_ReviveInfinity;
     public AudioClip? snd_skill;
 
@@ -324,102 +330,129 @@ public sealed partial class InGameUiMgr
 
     // ---- the button dispatcher ----
 
+    /// <summary>
+    /// Cases of buttons whose screen is still to come (Infinity's continue and revive panels): no layout builds them
+    /// yet. The screen that builds one takes its name off this list.
+    /// </summary>
+    public static readonly IReadOnlySet<string> ButtonsOfScreensToCome = new HashSet<string>(StringComparer.Ordinal)
+    {
+        "btn_continue", "btn_continueNo", "btn_reviveNo",
+    };
+
+    private Dictionary<string, Action<GameObject>>? buttonCases;
+
+    /// <summary>The dispatcher's cases: what each button of the battle screen does, by its object name.</summary>
+    public IReadOnlyDictionary<string, Action<GameObject>> ButtonCases => buttonCases ??= BuildButtonCases();
+
     /// <summary>Every button of the battle screen arrives here, known by its object name.</summary>
     public void OnBtnClicked(GameObject _btn)
     {
-        var battle = InGameMgr.Instance;
-        var app = AppDataMgr.Instance;
-        switch (_btn.Name)
-        {
-            case "btn_skill":
-                SkillAttack();
-                break;
-            case "btn_continue":
-                SetInteractable(_btn, false);
-                if (Device.IsAndroid)
-                {
-                    Pan_Loading?.SetActive(true);
-                    app.SendGameEvent("RewardAds_Start", new List<object> { "Type", "InfinityContinue", "Best", app.UserGameData.Max_Infinity.Number });
-                    app.ShowRewarded(StartInfinityGames);
-                }
-                else
-                {
-                    StartInfinityGames(true);
-                }
-                break;
-            case "btn_continueNo":
-                StartInfinityGames(false);
-                break;
-            case "btn_revive":
-                SetInteractable(_btn, false);
-                if (battle != null) battle.Cnt_revive++;
-                if (Device.IsAndroid)
-                {
-                    Pan_Loading?.SetActive(true);
-                    app.SendGameEvent("RewardAds_Start", "Type", battle is { isInfinityGame: true } ? "InfinityRevive" : "Revive");
-                    app.ShowRewarded(Callback_Revive);
-                }
-                else
-                {
-                    Callback_Revive(true);
-                }
-                break;
-            case "btn_reviveNo":
-                Callback_Revive(false);
-                break;
-            case "btn_save":
-                SaveAndQuit(_btn);
-                break;
-            case "btn_pause":
-                if (Obj_PauseUi != null && !Obj_PauseUi.ActiveSelf && !IsResultShown)
-                {
-                    Obj_PauseUi.SetActive(true);
-                    Time.TimeScale = 0f;
-                }
-                break;
-            case "btn_resume":
-                Obj_PauseUi?.SetActive(false);
-                Time.TimeScale = 1f;
-                break;
-            case "btn_endInfinity":
-                Time.TimeScale = 1f;
-                Obj_PauseUi?.SetActive(false);
-                if (battle != null)
-                {
-                    battle.Cnt_revive = 1;
-                    app.SendGameEvent("InfinityGame_EndChallenge", "HuntMob", battle.HuntMob.Number);
-                    battle.GameOver();
-                }
-                break;
-            case "btn_home":
-                Time.TimeScale = 1f;
-                if (battle is { isInfinityGame: true }) app.Infinity_SaveTempData = null;
-                SceneManager.LoadScene(SceneNames.Loading);
-                break;
-            case "btn_guide":
-                if (!IsResultShown) Pan_Guide?.SetActive(true);
-                break;
-            case "btn_guideClose":
-                Pan_Guide?.SetActive(false);
-                ShowTuto();
-                break;
-            case "btn_tuto":
-                app.NowStageNum = 0;
-                SceneManager.LoadScene(SceneNames.InGame);
-                break;
-            case "btn_regame":
-                Pan_Loading?.SetActive(true);
-                Invoke(ReStartInGame_Invoke, 1f);
-                app.SendGameEvent("InGame_ReGame_Click");
-                break;
-            case "btn_next":
-                Pan_Loading?.SetActive(true);
-                if (app.NowStageNum < app.Data_ListStage.Count - 1) app.NowStageNum++;
-                Invoke(ReStartInGame_Invoke, 1f);
-                app.SendGameEvent("InGame_NextStage_Click");
-                break;
-        }
+        if (ButtonCases.TryGetValue(_btn.Name, out var onClick)) onClick(_btn);
     }
+
+    private Dictionary<string, Action<GameObject>> BuildButtonCases() => new(StringComparer.Ordinal)
+    {
+        ["btn_skill"] = _ => SkillAttack(),
+        ["btn_continue"] = _btn =>
+        {
+            var app = AppDataMgr.Instance;
+            SetInteractable(_btn, false);
+            if (Device.IsAndroid)
+            {
+                Pan_Loading?.SetActive(true);
+                app.SendGameEvent("RewardAds_Start", new List<object> { "Type", "InfinityContinue", "Best", app.UserGameData.Max_Infinity.Number });
+                app.ShowRewarded(StartInfinityGames);
+            }
+            else
+            {
+                StartInfinityGames(true);
+            }
+        },
+        ["btn_continueNo"] = _ => StartInfinityGames(false),
+        ["btn_revive"] = _btn =>
+        {
+            var battle = InGameMgr.Instance;
+            var app = AppDataMgr.Instance;
+            SetInteractable(_btn, false);
+            if (battle != null) battle.Cnt_revive++;
+            if (Device.IsAndroid)
+            {
+                Pan_Loading?.SetActive(true);
+                app.SendGameEvent("RewardAds_Start", "Type", battle is { isInfinityGame: true } ? "InfinityRevive" : "Revive");
+                app.ShowRewarded(Callback_Revive);
+            }
+            else
+            {
+                Callback_Revive(true);
+            }
+        },
+        ["btn_reviveNo"] = _ => Callback_Revive(false),
+        ["btn_save"] = _btn => SaveAndQuit(_btn),
+        ["btn_pause"] = _ =>
+        {
+            if (Obj_PauseUi != null && !Obj_PauseUi.ActiveSelf && !IsResultShown)
+            {
+                Obj_PauseUi.SetActive(true);
+                Time.TimeScale = 0f;
+            }
+        },
+        ["btn_resume"] = _ =>
+        {
+            Obj_PauseUi?.SetActive(false);
+            Time.TimeScale = 1f;
+        },
+        ["btn_endInfinity"] = _ =>
+        {
+            var battle = InGameMgr.Instance;
+            var app = AppDataMgr.Instance;
+            Time.TimeScale = 1f;
+            Obj_PauseUi?.SetActive(false);
+            if (battle != null)
+            {
+                battle.Cnt_revive = 1;
+                app.SendGameEvent("InfinityGame_EndChallenge", "HuntMob", battle.HuntMob.Number);
+                battle.GameOver();
+            }
+        },
+        ["btn_home"] = _ =>
+        {
+            var battle = InGameMgr.Instance;
+            var app = AppDataMgr.Instance;
+            Time.TimeScale = 1f;
+            if (battle is { isInfinityGame: true }) app.Infinity_SaveTempData = null;
+            SceneManager.LoadScene(SceneNames.Loading);
+        },
+        ["btn_guide"] = _ =>
+        {
+            if (!IsResultShown) Pan_Guide?.SetActive(true);
+        },
+        ["btn_guideClose"] = _ =>
+        {
+            Pan_Guide?.SetActive(false);
+            ShowTuto();
+        },
+        ["btn_tuto"] = _ =>
+        {
+            var app = AppDataMgr.Instance;
+            app.NowStageNum = 0;
+            SceneManager.LoadScene(SceneNames.InGame);
+        },
+        ["btn_regame"] = _ =>
+        {
+            var app = AppDataMgr.Instance;
+            Pan_Loading?.SetActive(true);
+            Invoke(ReStartInGame_Invoke, 1f);
+            app.SendGameEvent("InGame_ReGame_Click");
+        },
+        ["btn_next"] = _ =>
+        {
+            var app = AppDataMgr.Instance;
+            Pan_Loading?.SetActive(true);
+            if (app.NowStageNum < app.Data_ListStage.Count - 1) app.NowStageNum++;
+            Invoke(ReStartInGame_Invoke, 1f);
+            app.SendGameEvent("InGame_NextStage_Click");
+        },
+    };
 
     private void SaveAndQuit(GameObject button)
     {

@@ -1,0 +1,11 @@
+namespace ThirteenHands.Engine;
+
+/// <summary>
+/// A view field a manager may start without, because the screen that fills it is still to come or is only
+/// sometimes built; <see cref="ViewWiring"/> leaves it out. The reason says which.
+/// </summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class OptionalViewAttribute(string reason) : Attribute
+{
+    public string Reason { get; } = reason;
+}

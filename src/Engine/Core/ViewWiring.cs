@@ -1,0 +1,44 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace ThirteenHands.Engine;
+
+/// <summary>
+/// The check a manager runs when it starts: every public field that holds a view (a scene object or a component)
+/// must have been filled by the layout, unless it is marked <see cref="OptionalViewAttribute"/>. A layout that
+/// forgets one shows at once in the log, instead of as a silent <c>?.</c> later.
+/// </summary>
+public static class ViewWiring
+{
+    public const string FaultPrefix = "Fault: view not wired: ";
+
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> Required = new();
+    private static readonly ConditionalWeakTable<object, string> Exempted = new();
+
+    /// <summary>
+    /// Leaves one manager out of the check: a developer stand-in that builds part of a screen on purpose.
+    /// </summary>
+    public static void Exempt(object manager, string reason) => Exempted.AddOrUpdate(manager, reason);
+
+    /// <summary>The required view fields of a manager's type (public, per instance, one object each).</summary>
+    public static IReadOnlyList<FieldInfo> RequiredViews(Type type) => Required.GetOrAdd(type, t => t
+        .GetFields(BindingFlags.Public | BindingFlags.Instance)
+        .Where(f => IsView(f.FieldType) && f.GetCustomAttribute<OptionalViewAttribute>() == null)
+        .ToArray());
+
+    private static bool IsView(Type t) => t == typeof(GameObject) || t == typeof(Transform) || typeof(Component).IsAssignableFrom(t);
+
+    /// <summary>The names of the required views still empty.</summary>
+    public static List<string> Missing(object manager) =>
+        RequiredViews(manager.GetType()).Where(f => f.GetValue(manager) == null).Select(f => f.Name).ToList();
+
+    /// <summary>Logs every required view still empty as a fault; true when all are filled.</summary>
+    public static bool Check(object manager)
+    {
+        if (Exempted.TryGetValue(manager, out _)) return true;
+        var missing = Missing(manager);
+        foreach (var name in missing) Log.Write($"{FaultPrefix}{manager.GetType().Name}.{name}");
+        return missing.Count == 0;
+    }
+}
