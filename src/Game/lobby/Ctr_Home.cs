@@ -37,6 +37,7 @@ public sealed class Ctr_Home : Behaviour
 
     protected override void Start()
     {
+        ViewWiring.Check(this);
         int n = StageCount, c = Cleared;
         int i = Prefs.GetInt(constPrefKeys.LastStage, -1);
         // A replayed stage beyond the cleared ones (a record reset while the preference stayed) is not startable:

@@ -65,6 +65,8 @@ public sealed partial class OutGameMgr : Behaviour
 
     protected override void Start()
     {
+        ViewWiring.Check(this);
+        _ = ButtonCases;
         Input.MultiTouchEnabled = false;
         var cam = Camera2D.Main;
         if (cam != null) cam.OrthographicSize = InGameMgr.FitOrthoSize(cam.OrthographicSize, Device.ScreenWidth, Device.ScreenHeight);

@@ -28,8 +28,8 @@ public static class HomeTabLayout
         clip.AddComponent<RectClip>();
         for (int i = 0; i < 2; i++) home.List_StageInfo.Add(StageCard(clip.Transform, "Obj_StageInfo" + i, i == 0 ? 0 : Ctr_Home.SlideWidth));
 
-        home.Obj_BtnArrowL = Arrow(t, "btn_arrowL", left: true, () => home.BtnClicked_Arrow(true)).GameObject;
-        home.Obj_BtnArrowR = Arrow(t, "btn_arrowR", left: false, () => home.BtnClicked_Arrow(false)).GameObject;
+        home.Obj_BtnArrowL = Arrow(t, "btn_arrowL", left: true, mgr.OnBtnClicked).GameObject;
+        home.Obj_BtnArrowR = Arrow(t, "btn_arrowR", left: false, mgr.OnBtnClicked).GameObject;
 
         Text(Child(t, "lbl_lockGauge", new Vector2(-150, 76), new Vector2(300, 30)), "LOCKED STAGES", 20, new Color(176, 188, 226), TextAlign.Left);
         var gaugeBack = Child(t, "Obj_LockGauge", new Vector2(0, 106), new Vector2(440, 24));
@@ -38,18 +38,17 @@ public static class HomeTabLayout
         home.img_stageLockGauge = Fill(gauge, new Color(200, 84, 96), ImageShape.Rounded, 12);
         home.img_stageLockGauge.Origin = FillOrigin.Right;
 
-        home.btn_GameStart = Button(t, "btn_start", "START", new Vector2(0, 180), new Vector2(360, 92), Green, _ => home.ClickedStartBtn(), 40);
+        home.btn_GameStart = Button(t, "btn_start", "START", new Vector2(0, 180), new Vector2(360, 92), Green, mgr.OnBtnClicked, 40);
 
-        var infinity = Button(t, "btn_infinity", "INFINITY", new Vector2(-90, 262), new Vector2(250, 66), Orange, _ => home.ClickedInfinityBtn(), 28);
+        var infinity = Button(t, "btn_infinity", "INFINITY", new Vector2(-90, 262), new Vector2(250, 66), Orange, mgr.OnBtnClicked, 28);
         home.lbl_bestInfinity = Text(Child(t, "lbl_bestInfinity", new Vector2(110, 262), new Vector2(150, 40)), "", 24, Color.White, TextAlign.Left);
         // Nothing may load a battle screen that this build does not have.
         bool hasInfinity = Runtime.Current.Scenes.Has(Shell.SceneNames.InfinityGame);
         infinity.GameObject.SetActive(hasInfinity);
         home.lbl_bestInfinity.GameObject.SetActive(hasInfinity);
 
-        var rank = Button(t, "btn_rank", "RANK", new Vector2(260, 262), new Vector2(130, 66), Slate, _ => home.ClickedRankBtn(), 26);
+        var rank = Button(t, "btn_rank", "RANK", new Vector2(260, 262), new Vector2(130, 66), Slate, mgr.OnBtnClicked, 26);
         rank.GameObject.SetActive(Device.IsAndroid);
-        _ = mgr;
         return home;
     }
 
@@ -71,12 +70,12 @@ public static class HomeTabLayout
         return card;
     }
 
-    private static Button Arrow(Transform parent, string name, bool left, Action onClick)
+    private static Button Arrow(Transform parent, string name, bool left, Action<GameObject> onClick)
     {
         var go = Child(parent, name, new Vector2(left ? -300 : 300, CardY), new Vector2(84, 128));
         go.AddComponent<Image>().Sprite = left ? ArrowLeft : ArrowRight;
         var button = go.AddComponent<Button>();
-        button.OnClick += onClick;
+        button.OnClick += () => onClick(go);
         return button;
     }
 

@@ -40,7 +40,7 @@ public static class OutGameScene
         BuildTopBar(root, mgr);
         BuildLowUi(root, mgr);
 
-        mgr.Pan_Guide = BattlePanelsLayout.BuildGuide(root, _ => mgr.BtnGuideClose());
+        mgr.Pan_Guide = BattlePanelsLayout.BuildGuide(root, mgr.OnBtnClicked);
 
         var shop = Stretched(root, "Pan_Shop");
         mgr.CtrShop = ShopPanelLayout.Build(shop, mgr);
@@ -87,8 +87,8 @@ public static class OutGameScene
         Picture(Child(goldBox.Transform, "img_coin", new Vector2(-130, 0), new Vector2(48, 48)), ResultArt.Coin);
         mgr.lbl_gold = Text(Child(goldBox.Transform, "lbl_gold", new Vector2(24, 0), new Vector2(250, 56)), "0", 34,
             ResultArt.GoldLight, TextAlign.Right);
-        Button(bar.Transform, "btn_shop", "SHOP", new Vector2(110, 0), new Vector2(150, 64), Orange, _ => mgr.BtnShopClicked(), 28);
-        Button(bar.Transform, "btn_guide", "GUIDE", new Vector2(270, 0), new Vector2(150, 64), Blue, _ => mgr.BtnGuideClicked(), 28);
+        Button(bar.Transform, "btn_shop", "SHOP", new Vector2(110, 0), new Vector2(150, 64), Orange, mgr.OnBtnClicked, 28);
+        Button(bar.Transform, "btn_guide", "GUIDE", new Vector2(270, 0), new Vector2(150, 64), Blue, mgr.OnBtnClicked, 28);
     }
 
     /// <summary>The lower strip: the three tab panels above the tab bar. It rises above the banner once a stage is cleared.</summary>
