@@ -138,6 +138,19 @@ public sealed class LobbyShellTests : IDisposable
         Assert.Contains("Scene InGameScene", Log.Lines);
     }
 
+    [Theory]
+    [InlineData(540, 960, 9.6f)]     // 9:16
+    [InlineData(1200, 1600, 9.6f)]   // wider
+    [InlineData(720, 1560, 11.7f)]   // 9:19.5: 0.5625 / 0.4615 = 1.219 times
+    public void The_lobby_camera_keeps_the_width_of_a_9_16_view_on_narrower_screens(int width, int height, float size)
+    {
+        rig = new LobbyRig(open: false);
+        Device.ScreenWidth = width;
+        Device.ScreenHeight = height;
+        rig.Open();
+        Assert.Equal(size, Camera2D.Main!.OrthographicSize, 2);
+    }
+
     [Fact]
     public void Disabling_the_lobby_cancels_its_stroll_and_a_lobby_from_a_paused_battle_runs()
     {
