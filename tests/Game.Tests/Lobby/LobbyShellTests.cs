@@ -138,6 +138,28 @@ public sealed class LobbyShellTests : IDisposable
         Assert.Contains("Scene InGameScene", Log.Lines);
     }
 
+    [Fact]
+    public void The_flash_restarts_from_full_when_played_again_while_it_still_shows()
+    {
+        rig = new LobbyRig(clears: new[] { 5 });
+        var mgr = rig.Mgr;
+        var image = mgr.Obj_EffBlink!.GetComponent<Image>()!;
+        Assert.False(mgr.Obj_EffBlink.ActiveSelf);
+        mgr.PlayEffBlink();
+        rig.Host.StepSeconds(0.2f);
+        Assert.True(mgr.Obj_EffBlink.ActiveSelf);
+        float faded = image.Color.Alpha;
+        Assert.InRange(faded, 0.01f, EffBlink.PeakAlpha - 0.1f);
+
+        mgr.PlayEffBlink();
+        rig.Host.Step();
+        Assert.True(image.Color.Alpha > faded + 0.1f, "the second flash did not start over");
+        rig.Host.StepSeconds(0.25f);
+        Assert.True(mgr.Obj_EffBlink.ActiveSelf);
+        rig.Host.StepSeconds(0.2f);
+        Assert.False(mgr.Obj_EffBlink.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(540, 960, 9.6f)]     // 9:16
     [InlineData(1200, 1600, 9.6f)]   // wider
