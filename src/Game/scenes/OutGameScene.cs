@@ -27,7 +27,8 @@ public static class OutGameScene
 
     public static void Build()
     {
-        var app = AppDataMgr.Instance;
+        // Both app-lifetime managers exist before the lobby reads them.
+        _ = AppDataMgr.Instance;
         _ = AudioMgr.Instance;
         DialogMgr.Create();
 
@@ -61,7 +62,6 @@ public static class OutGameScene
         mgr.Obj_EffBlink = blink;
 
         mgr.Pan_Loading = BattlePanelsLayout.BuildLoading(root);
-        _ = app;
     }
 
     /// <summary>The ground of the battlefield and the hero from the battle's own template, facing right.</summary>
