@@ -12,7 +12,7 @@ public static class OptionTabLayout
     {
         var ctr = panel.AddComponent<Ctr_Option>();
         Text(Child(panel.Transform, "lbl_optionTitle", new Vector2(0, -240), new Vector2(600, 60)), "OPTION", 40, new Color(255, 222, 140));
-        _ = mgr; // the tab's buttons will talk to the lobby manager
+        _ = mgr;
         return ctr;
     }
 }

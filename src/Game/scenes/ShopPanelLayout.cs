@@ -15,7 +15,7 @@ public static class ShopPanelLayout
         var panel = Panel(root.Transform, "Pan_ShopBody", Vector2.Zero, new Vector2(640, 760));
         Text(Child(panel.Transform, "lbl_shopTitle", new Vector2(0, -320), new Vector2(560, 60)), "SHOP", 40, new Color(255, 222, 140));
         Button(panel.Transform, "btn_shopClose", "Close", new Vector2(0, 310), new Vector2(280, 80), Blue, _ => ctr.ClickedCLose(), 32);
-        _ = mgr; // the tab's buttons will talk to the lobby manager
+        _ = mgr;
         return ctr;
     }
 }
