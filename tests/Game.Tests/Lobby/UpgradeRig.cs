@@ -28,6 +28,8 @@ public sealed class UpgradeRig : IDisposable
     public UpgradeRig(long gold = 0, int hp = 0, int guard = 0, int recovery = 0, DevicePlatform platform = DevicePlatform.Desktop,
         Action<UserData>? record = null, string language = "en", bool writeRecord = true)
     {
+        this.platform = platform;
+        this.language = language;
         app.Launch(Start, platform: platform);
         string status = AppUtil.Encrypt(StatusJson, GameSettings.Current.TableKey);
         Resources.OverrideText(constTablePath.STATUS, () => status);
@@ -42,9 +44,26 @@ public sealed class UpgradeRig : IDisposable
             record?.Invoke(user);
             AppUtil.SaveBinaryFile(user, constTablePath.USER, AppDataMgr.SaveExtension);
         }
+        BootToLobby();
+    }
+
+    private readonly DevicePlatform platform;
+    private readonly string language;
+
+    private void BootToLobby()
+    {
         GameBoot.Start(Host.Runtime, new GameOptions { DataDir = Host.DataFolder, Lobby = true, Platform = platform, Language = language });
         Assert.True(Host.RunUntil(() => OutGameMgr.Instance?.CtrHome is { isStart: true }, 10f), "the lobby never opened");
         Host.StepSeconds(0.2f);
+    }
+
+    /// <summary>A new run of the app over the same data folder, into the lobby again.</summary>
+    public void Relaunch()
+    {
+        app.Launch(Start, platform: platform);
+        string status = AppUtil.Encrypt(StatusJson, GameSettings.Current.TableKey);
+        Resources.OverrideText(constTablePath.STATUS, () => status);
+        BootToLobby();
     }
 
     public AppDataLaunch Launch => app;
