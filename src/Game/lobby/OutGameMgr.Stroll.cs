@@ -75,6 +75,12 @@ public sealed partial class OutGameMgr
         ScheduleWalk();
     }
 
+    private void StopWalk()
+    {
+        walkTween?.Kill();
+        walkTween = null;
+    }
+
     private static void TurnAbout(Transform tr)
     {
         var s = tr.LocalScale;

@@ -88,8 +88,9 @@ public sealed partial class OutGameMgr : Behaviour
 
     protected override void OnDisable()
     {
-        // Delayed calls outlive deactivation in the engine; the lobby's must not.
+        // Delayed calls outlive deactivation in the engine; the lobby's must not. The walk stops with them.
         CancelInvoke();
+        StopWalk();
     }
 
     protected override void Update()

@@ -19,7 +19,7 @@ public sealed record GameOptions
           --stage N                   start with stage N (default: the tutorial for a new player, else the lobby)
           --lobby                     open the lobby after the boot screen, whatever the record holds
           --dev                       developer shortcuts (the guide button fells the monster)
-          --autoplay                  the battle plays itself (screenshots, soak runs)
+          --autoplay                  the battle plays itself, the lobby presses start (screenshots, soak runs)
           --press NAME@SECONDS        tap the named button at that time (repeatable; screenshots of panels)
           --help                      show this text
         """;

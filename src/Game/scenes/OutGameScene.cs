@@ -27,7 +27,8 @@ public static class OutGameScene
 
     public static void Build()
     {
-        var app = AppDataMgr.Instance;
+        // Both app-lifetime managers exist before the lobby reads them.
+        _ = AppDataMgr.Instance;
         _ = AudioMgr.Instance;
         DialogMgr.Create();
 
@@ -41,6 +42,14 @@ public static class OutGameScene
         BuildLowUi(root, mgr);
 
         mgr.Pan_Guide = BattlePanelsLayout.BuildGuide(root, mgr.OnBtnClicked);
+        // The lobby's banner may show under the guide: keep its close button clear of it.
+        var guideBody = mgr.Pan_Guide.Transform.Find("Pan_GuideBody");
+        if (guideBody != null)
+        {
+            guideBody.LocalScale = new Vector3(0.92f, 0.92f, 1);
+            var rect = guideBody.GameObject.GetComponent<UIRect>()!;
+            rect.AnchoredPosition = rect.AnchoredPosition with { Y = rect.AnchoredPosition.Y - 46 };
+        }
 
         var shop = Stretched(root, "Pan_Shop");
         mgr.CtrShop = ShopPanelLayout.Build(shop, mgr);
@@ -53,7 +62,6 @@ public static class OutGameScene
         mgr.Obj_EffBlink = blink;
 
         mgr.Pan_Loading = BattlePanelsLayout.BuildLoading(root);
-        _ = app;
     }
 
     /// <summary>The ground of the battlefield and the hero from the battle's own template, facing right.</summary>

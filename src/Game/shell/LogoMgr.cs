@@ -60,6 +60,7 @@ public sealed class LogoMgr : Behaviour
             app.NowStageNum = 0;
             return SceneNames.InGame;
         }
+        // A saved Infinity run, when the game has that screen, resumes here: after the tutorial, before the lobby.
         return SceneNames.OutGame;
     }
 }

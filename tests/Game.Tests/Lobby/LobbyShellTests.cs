@@ -139,6 +139,41 @@ public sealed class LobbyShellTests : IDisposable
     }
 
     [Fact]
+    public void The_flash_restarts_from_full_when_played_again_while_it_still_shows()
+    {
+        rig = new LobbyRig(clears: new[] { 5 });
+        var mgr = rig.Mgr;
+        var image = mgr.Obj_EffBlink!.GetComponent<Image>()!;
+        Assert.False(mgr.Obj_EffBlink.ActiveSelf);
+        mgr.PlayEffBlink();
+        rig.Host.StepSeconds(0.2f);
+        Assert.True(mgr.Obj_EffBlink.ActiveSelf);
+        float faded = image.Color.Alpha;
+        Assert.InRange(faded, 0.01f, EffBlink.PeakAlpha - 0.1f);
+
+        mgr.PlayEffBlink();
+        rig.Host.Step();
+        Assert.True(image.Color.Alpha > faded + 0.1f, "the second flash did not start over");
+        rig.Host.StepSeconds(0.25f);
+        Assert.True(mgr.Obj_EffBlink.ActiveSelf);
+        rig.Host.StepSeconds(0.2f);
+        Assert.False(mgr.Obj_EffBlink.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(540, 960, 9.6f)]     // 9:16
+    [InlineData(1200, 1600, 9.6f)]   // wider
+    [InlineData(720, 1560, 11.7f)]   // 9:19.5: 0.5625 / 0.4615 = 1.219 times
+    public void The_lobby_camera_keeps_the_width_of_a_9_16_view_on_narrower_screens(int width, int height, float size)
+    {
+        rig = new LobbyRig(open: false);
+        Device.ScreenWidth = width;
+        Device.ScreenHeight = height;
+        rig.Open();
+        Assert.Equal(size, Camera2D.Main!.OrthographicSize, 2);
+    }
+
+    [Fact]
     public void Disabling_the_lobby_cancels_its_stroll_and_a_lobby_from_a_paused_battle_runs()
     {
         rig = new LobbyRig(clears: new[] { 5 });

@@ -1,4 +1,6 @@
 using AppDefines;
+using ThirteenHands.Battle;
+using ThirteenHands.Lobby;
 using ThirteenHands.Data;
 using ThirteenHands.Engine;
 using ThirteenHands.Scenes;
@@ -77,6 +79,25 @@ public sealed class SceneFlowTests : IDisposable
             Assert.True(host.RunUntil(() => SceneManager.ActiveScene == SceneNames.OutGame, 0.3f));
         }
         Assert.True(seen.Count > 1, "the tip never changed");
+    }
+
+    [Fact]
+    public void Home_on_the_pause_panel_of_a_battle_leads_through_the_tip_screen_to_a_running_lobby()
+    {
+        var host = app.Launch();
+        var user = new UserData();
+        user.List_ClearTurnStage.Add(7);
+        AppUtil.SaveBinaryFile(user, constTablePath.USER, AppDataMgr.SaveExtension);
+        GameBoot.Start(host.Runtime, new GameOptions { DataDir = host.DataFolder, Stage = 1 });
+        Assert.True(host.RunUntil(() => InGameMgr.Instance is { isLoading: false }, 20f), "no battle began");
+        host.Click("btn_pause");
+        Assert.Equal(0f, Time.TimeScale);
+        host.Click("btn_home");
+        Assert.True(host.RunUntil(() => SceneManager.ActiveScene == SceneNames.Loading, 1f));
+        Assert.True(host.RunUntil(() => SceneManager.ActiveScene == SceneNames.OutGame, 4f));
+        Assert.Equal(1f, Time.TimeScale);
+        host.Step(2);
+        Assert.True(OutGameMgr.Instance!.IsInvoking(nameof(OutGameMgr.WalkPlayerChr)));
     }
 
     [Fact]
