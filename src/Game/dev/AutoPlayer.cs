@@ -43,6 +43,14 @@ public sealed class AutoPlayer : Behaviour
             var battle = InGameMgr.Instance;
             var ui = battle?.GameUiMgr;
             if (battle == null || ui == null) continue;
+            // The Infinity offers: a fresh run from nothing, and no revive, so a run measures the play alone.
+            var offer = OpenOffer(ui);
+            if (offer != null)
+            {
+                var no = Runtime.Current.Find(offer);
+                if (no != null) yield return Tap(CentreOf(no));
+                continue;
+            }
             if (ui.GameResultMgr is { GameObject.ActiveInHierarchy: true })
             {
                 if (ContinueAfterResult) yield return LeaveResult(ui);
@@ -59,6 +67,13 @@ public sealed class AutoPlayer : Behaviour
             Swaps++;
             yield return Drag(CentreOf(ui.List_Cards[move.PlaceA].GameObject), CentreOf(ui.List_Cards[move.PlaceB].GameObject));
         }
+    }
+
+    private static string? OpenOffer(InGameUiMgr ui)
+    {
+        if (ui.Pan_ContinueInfinity is { ActiveInHierarchy: true }) return "btn_continueNo";
+        if (ui.Pan_ReviveInfinity is { ActiveInHierarchy: true }) return "btn_reviveNo";
+        return null;
     }
 
     private static bool CardsReady(InGameUiMgr ui) =>

@@ -17,7 +17,7 @@ public static class DevOptions
         if (!options.AutoPlay && !options.DevCheats) return;
         runtime.Scenes.SceneLoaded += name =>
         {
-            if (name != SceneNames.InGame) return;
+            if (name is not (SceneNames.InGame or SceneNames.InfinityGame)) return;
             var ui = InGameMgr.Instance?.GameUiMgr;
             if (ui == null) return;
             if (options.DevCheats) AddShortcuts();

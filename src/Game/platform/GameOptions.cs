@@ -17,6 +17,7 @@ public sealed record GameOptions
           --headless                  run without a window (needs --frames)
           --screenshot FILE           write the last frame as a PNG (window only, with --frames)
           --stage N                   start with stage N (default: the next stage to play)
+          --infinity                  start the Infinity Challenge (resuming a saved run if one is held)
           --dev                       developer shortcuts (the guide button fells the monster)
           --autoplay                  the battle plays itself (screenshots, soak runs)
           --press NAME@SECONDS        tap the named button at that time (repeatable; screenshots of panels)
@@ -34,6 +35,8 @@ public sealed record GameOptions
     public string? Screenshot { get; init; }
     /// <summary>The stage to start with; none = the next stage to play (the tutorial for a new player).</summary>
     public int? Stage { get; init; }
+    /// <summary>Start the Infinity Challenge screen directly (developer option).</summary>
+    public bool Infinity { get; init; }
     public bool ShowHelp { get; init; }
     /// <summary>Developer shortcuts that a player's build never has.</summary>
     public bool DevCheats { get; init; }
@@ -120,6 +123,10 @@ public sealed record GameOptions
                 case "--demo":
                     o = o with { Demo = Value() };
                     break;
+                case "--infinity":
+                    NoValue();
+                    o = o with { Infinity = true };
+                    break;
                 case "--dev":
                     NoValue();
                     o = o with { DevCheats = true };
@@ -143,6 +150,7 @@ public sealed record GameOptions
                     throw new GameOptionsException($"Unknown option '{args[i]}'.");
             }
         }
+        if (o.Infinity && o.Stage != null) throw new GameOptionsException("--infinity and --stage both choose the first battle; give one.");
         if (o.Headless && o.Frames == 0) throw new GameOptionsException("--headless needs --frames N.");
         if (o.Headless && o.Screenshot != null) throw new GameOptionsException("--screenshot needs the window; drop --headless.");
         if (o.Screenshot != null && o.Frames == 0) throw new GameOptionsException("--screenshot needs --frames N: the frame to capture.");

@@ -84,11 +84,28 @@ public static class BootScene
             if (left > 0) yield return new WaitForSecondsRealtime((float)left);
             if (Prefs.GetInt(AppDefines.constPrefKeys.SFX, 1) <= 0) AudioMgr.Instance.mute = true;
             app.SendGameEvent("AppOpenLoading");
+            if (StartInfinity(app)) yield break;
             int cleared = app.UserGameData.List_ClearTurnStage.Count;
             int? forced = GameBoot.Options.Stage;
             if (forced == null && cleared == 0) app.SendGameEvent("Tutorial_Start");
             app.NowStageNum = Math.Clamp(forced ?? cleared, 0, app.Data_ListStage.Count - 1);
             SceneManager.LoadScene(SceneNames.InGame);
+        }
+
+        /// <summary>
+        /// The Infinity routes, after the tutorial's claim: a run saved when the app last went away is resumed (for a
+        /// player who has cleared a stage), and "--infinity" opens the Infinity screen, resuming a held run too.
+        /// True when the Infinity screen is on its way.
+        /// </summary>
+        private static bool StartInfinity(AppDataMgr app)
+        {
+            var options = GameBoot.Options;
+            var saved = app.Infinity_SaveTempData;
+            bool resume = saved != null && app.UserGameData.List_ClearTurnStage.Count > 0 && options.Stage == null;
+            if (!resume && !options.Infinity) return false;
+            if (saved != null) app.SendGameEvent("InfinityGame_Load", "HuntMob", saved.HuntMob.Number);
+            SceneManager.LoadScene(SceneNames.InfinityGame);
+            return true;
         }
     }
 }
