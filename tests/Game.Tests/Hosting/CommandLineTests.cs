@@ -30,6 +30,8 @@ public sealed class CommandLineTests
         Assert.Equal((DevicePlatform.Desktop, (int?)null, 0, (int?)null), (d.Platform, d.Stage, d.Frames, d.Seed));
         Assert.True(Parse("--headless", "--frames", "3").Headless);
         Assert.True(Parse("--help").ShowHelp);
+        Assert.True(Parse("--infinity", "--autoplay").Infinity);
+        Assert.False(d.Infinity);
     }
 
     [Theory]
@@ -46,6 +48,8 @@ public sealed class CommandLineTests
     [InlineData("--headless=yes", "--frames", "5")]
     [InlineData("--screenshot", "x.png")]
     [InlineData("--window")]
+    [InlineData("--infinity", "--stage", "2")]
+    [InlineData("--infinity=yes")]
     [InlineData("stray")]
     public void Bad_command_lines_are_refused_with_a_reason(params string[] args)
     {
