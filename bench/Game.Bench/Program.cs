@@ -13,6 +13,20 @@ public static class Program
             Console.WriteLine($"steady frame: {FrameBench.MeasureBytesPerFrame(frames):0.###} bytes allocated per frame over {frames} frames");
             return;
         }
+        // The CI guard: "frame-alloc-check [frames]" fails when an empty frame or an idle fight frame allocates.
+        if (args.Length > 0 && args[0] == "frame-alloc-check")
+        {
+            int frames = args.Length > 1 && int.TryParse(args[1], out var n) && n > 0 ? n : 2_000;
+            double empty = FrameBench.MeasureBytesPerFrame(frames);
+            double idle = IdleFightFrame.MeasureBytesPerFrame(frames);
+            Console.WriteLine($"empty frame: {empty:0.###} bytes per frame, idle fight frame: {idle:0.###} bytes per frame, over {frames} frames each");
+            if (empty > 0 || idle > 0)
+            {
+                Console.Error.WriteLine("A steady frame allocates; the game's frames must not.");
+                Environment.Exit(1);
+            }
+            return;
+        }
         // The allocation profile of a scripted stage battle: "battle-frames [seconds] [--no-warmup]".
         if (args.Length > 0 && args[0] == "battle-frames")
         {

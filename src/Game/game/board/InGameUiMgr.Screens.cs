@@ -35,6 +35,8 @@ public sealed partial class InGameUiMgr
     protected override void Start()
     {
         ViewWiring.Check(this, ScreenKind);
+        // Built with the screen, so the first tap of the fight allocates nothing.
+        _ = ButtonCases;
         Input.MultiTouchEnabled = false;
         SetAtkLabel("");
         ClearBonusLabels();

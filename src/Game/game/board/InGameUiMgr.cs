@@ -5,7 +5,10 @@ namespace ThirteenHands.Board;
 /// <summary>
 /// The board manager of a battle screen: the card table, the turn rules and every readout and button of the
 /// battle screen. Split by duty over several files: the card table (dealing, swapping, reading the board, attack
-/// power) in InGameUiMgr.CardTable.cs, the screens and turn flow in InGameUiMgr.Screens.cs.
+/// power) in InGameUiMgr.CardTable.cs; the frame around it (screen start, title, gauges, speech bubble, back
+/// key, panels, the hand-off to the result screen) in InGameUiMgr.Screens.cs; the turn rules, readouts, Infinity
+/// offers and the button dispatcher in InGameUiMgr.Turns.cs; the stage 0 tutorial in InGameUiMgr.Tutorial.cs. Its
+/// views are filled by the layouts in scenes/ and checked when it starts.
 /// </summary>
 public sealed partial class InGameUiMgr : Behaviour
 {
