@@ -143,9 +143,14 @@ public sealed class InfinityFaultTests
         run.Host.Step();
         Assert.True(b.spawningMob);
         b.GameOver();
-        run.Host.StepSeconds(2f);
+        run.Host.StepSeconds(0.5f);
         Assert.False(b.spawningMob);
         Assert.Empty(b.chr_emList);
+        // A revive soon after: the next line-up is the revived fight's own, a full second later, not the old one.
+        b.Revie_Player();
+        double revived = Time.GameTime;
+        Assert.True(run.Host.RunUntil(() => b.chr_emList.Count > 0, 3f));
+        Assert.True(Time.GameTime - revived >= 0.98, $"a line-up {Time.GameTime - revived:0.00} s after the revive");
     }
 
     [Fact]
