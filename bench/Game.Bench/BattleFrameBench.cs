@@ -19,12 +19,12 @@ public class BattleFrameBench
 
     /// <summary>The stage 1 battle, or an autoplayed Infinity Challenge run from its first line-up.</summary>
     [Params(false, true)]
-    public bool Infinity;
+    public bool InfinityRun;
 
     [IterationSetup]
     public void Boot()
     {
-        run = new BattleRun(infinity: Infinity);
+        run = new BattleRun(infinity: InfinityRun);
         run.RunToFight();
     }
 
