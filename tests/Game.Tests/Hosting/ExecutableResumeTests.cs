@@ -77,6 +77,8 @@ public sealed class ExecutableResumeTests(ITestOutputHelper output) : IDisposabl
         public void Dispose() => process.Dispose();
     }
 
+    private static bool SpinUntil(Func<bool> condition) => SpinWait.SpinUntil(condition, TimeSpan.FromSeconds(10));
+
     private GameSaveData SavedRun()
     {
         var path = Path.Combine(dir, constTablePath.GamePlay + ".bytes");
@@ -102,7 +104,16 @@ public sealed class ExecutableResumeTests(ITestOutputHelper output) : IDisposabl
         {
             Assert.True(game.WaitForLine(l => l.StartsWith("Infinity line-up at", StringComparison.Ordinal), TimeSpan.FromSeconds(90)),
                 "no kills were made:\n" + game.Output);
-            if (ending == "close") game.Send("close");
+            if (ending == "close")
+            {
+                // To the background and back: the file is there only meanwhile.
+                string file = Path.Combine(dir, constTablePath.GamePlay + ".bytes");
+                game.Send("pause");
+                Assert.True(SpinUntil(() => File.Exists(file)), "pause wrote no run");
+                game.Send("resume");
+                Assert.True(SpinUntil(() => !File.Exists(file)), "the file stayed after the return");
+                game.Send("close");
+            }
             else Assert.Equal(0, kill(game.Id, SIGTERM));
             Assert.Equal(0, game.Exit(TimeSpan.FromSeconds(30)));
             Assert.Contains(ending == "close" ? "Application ends: window closed" : "Application ends: SIGTERM", game.Output);
