@@ -17,10 +17,14 @@ public class BattleFrameBench
 
     private BattleRun? run;
 
+    /// <summary>The stage 1 battle, or an autoplayed Infinity Challenge run from its first line-up.</summary>
+    [Params(false, true)]
+    public bool InfinityRun;
+
     [IterationSetup]
     public void Boot()
     {
-        run = new BattleRun();
+        run = new BattleRun(infinity: InfinityRun);
         run.RunToFight();
     }
 

@@ -16,12 +16,12 @@ public static class BattleFrameProfile
     /// <summary>Battles finished during the recording: stage, won, turns, game time at the result.</summary>
     public static List<string> Outcomes { get; } = new();
 
-    public static List<FrameSample> Record(float seconds)
+    public static List<FrameSample> Record(float seconds, bool infinity = false)
     {
         Outcomes.Clear();
         InGameMgr? ended = null;
         int swapsBefore = 0;
-        using var run = new BattleRun();
+        using var run = new BattleRun(infinity: infinity);
         int frames = (int)MathF.Ceiling(seconds / BattleRun.FrameSeconds);
         var samples = new List<FrameSample>(frames);
         double tick = 1e6 / Stopwatch.Frequency;
@@ -38,8 +38,9 @@ public static class BattleFrameProfile
             if (battle is { isEndGame: true } && battle != ended && battle.GameUiMgr?.GameResultMgr is { GameObject.ActiveInHierarchy: true } result)
             {
                 ended = battle;
-                Outcomes.Add(string.Create(CultureInfo.InvariantCulture,
-                    $"stage {battle.NowStageNum} {(result.isWin ? "won" : "lost")} in {battle.TotalTurn} turns, result at {Engine.Time.GameTime:0.0} s"));
+                Outcomes.Add(battle.isInfinityGame
+                    ? string.Create(CultureInfo.InvariantCulture, $"Infinity run ended at {battle.HuntMob.Number} kills in {battle.TotalTurn} turns, result at {Engine.Time.GameTime:0.0} s")
+                    : string.Create(CultureInfo.InvariantCulture, $"stage {battle.NowStageNum} {(result.isWin ? "won" : "lost")} in {battle.TotalTurn} turns, result at {Engine.Time.GameTime:0.0} s"));
             }
             samples.Add(new FrameSample(i, Engine.Time.GameTime, kind, bytes, (t1 - t0) * tick, battle?.TotalTurn ?? 0, swaps, attacks, swaps != swapsBefore));
             swapsBefore = swaps;
@@ -47,12 +48,12 @@ public static class BattleFrameProfile
         return samples;
     }
 
-    public static void Run(float seconds, bool warmUp, int top)
+    public static void Run(float seconds, bool warmUp, int top, bool infinity = false)
     {
-        if (warmUp) Record(seconds);
-        var samples = Record(seconds);
+        if (warmUp) Record(seconds, infinity);
+        var samples = Record(seconds, infinity);
         var w = Console.Out;
-        w.WriteLine($"battle frames: {samples.Count} frames ({seconds:0} s of 50 fps), seed {BattleRun.Seed}, warm-up {(warmUp ? "yes" : "no")}, {Environment.ProcessorCount} cores");
+        w.WriteLine($"battle frames{(infinity ? " (Infinity Challenge)" : "")}: {samples.Count} frames ({seconds:0} s of 50 fps), seed {BattleRun.Seed}, warm-up {(warmUp ? "yes" : "no")}, {Environment.ProcessorCount} cores");
         w.WriteLine();
         w.WriteLine("kind    frames   time/frame µs (median mean p99 max)     bytes/frame (median mean max)   allocating");
         foreach (var kind in Enum.GetValues<BattleFrameKind>()) Row(w, kind.ToString(), samples.Where(s => s.Kind == kind).ToList());

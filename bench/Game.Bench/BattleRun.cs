@@ -22,7 +22,7 @@ public enum BattleFrameKind
 
 /// <summary>
 /// A headless stage battle played by the developer autoplay through the real pointer: a fresh data folder, a fixed
-/// seed, the boot screen, then stage 1. One <see cref="Frame"/> is the engine's frame as the window runs it
+/// seed, the boot screen, then stage 1 (or an Infinity Challenge run). One <see cref="Frame"/> is the engine's frame as the window runs it
 /// (Step, then Render into the null renderer); <see cref="Classify"/> says what the frame was doing.
 /// </summary>
 public sealed class BattleRun : IDisposable
@@ -38,10 +38,13 @@ public sealed class BattleRun : IDisposable
     private InGameUiMgr? lastUi;
     private double dealStartedAt = double.NegativeInfinity;
 
-    public BattleRun(int seed = Seed)
+    /// <param name="infinity">An Infinity Challenge run ("--infinity": a fresh run, no best record, so no continue offer) instead of stage 1.</param>
+    public BattleRun(int seed = Seed, bool infinity = false)
     {
         host = new HeadlessHost(seed: seed);
-        GameBoot.Start(host.Runtime, new GameOptions { DataDir = host.DataFolder, Stage = 1, AutoPlay = true });
+        GameBoot.Start(host.Runtime, infinity
+            ? new GameOptions { DataDir = host.DataFolder, Infinity = true, AutoPlay = true }
+            : new GameOptions { DataDir = host.DataFolder, Stage = 1, AutoPlay = true });
         lastLoads = host.Runtime.Scenes.LoadCount;
     }
 

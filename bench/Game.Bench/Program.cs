@@ -38,11 +38,11 @@ public static class Program
             }
             return;
         }
-        // The allocation profile of a scripted stage battle: "battle-frames [seconds] [--no-warmup]".
+        // The allocation profile of a scripted stage battle: "battle-frames [seconds] [--no-warmup] [--infinity]".
         if (args.Length > 0 && args[0] == "battle-frames")
         {
             float seconds = args.Length > 1 && float.TryParse(args[1], System.Globalization.CultureInfo.InvariantCulture, out var s) && s > 0 ? s : 240f;
-            BattleFrameProfile.Run(seconds, warmUp: !args.Contains("--no-warmup"), top: 15);
+            BattleFrameProfile.Run(seconds, warmUp: !args.Contains("--no-warmup"), top: 15, infinity: args.Contains("--infinity"));
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -96,14 +96,34 @@ public sealed class RaylibHost : IDisposable
     /// </summary>
     public void Run(int maxFrames = 0, string? screenshotPath = null)
     {
-        while (!RL.WindowShouldClose() && !Device.QuitRequested)
+        string reason = "frame limit reached";
+        while (true)
         {
+            if (RL.WindowShouldClose()) { reason = "window closed"; break; }
+            if (Device.QuitRequested) { reason = Device.QuitSignal ?? "quit"; break; }
+            // Minimised is the desktop's "in the background": the game hears pause and stands still until restored.
+            // Losing the focus alone is no pause.
+            bool minimised = RL.IsWindowMinimized();
+            if (minimised != Runtime.IsApplicationPaused) Runtime.SetApplicationPaused(minimised);
+            if (minimised)
+            {
+                IdleFrame();
+                continue;
+            }
             bool last = maxFrames > 0 && FramesRun + 1 >= maxFrames;
             Frame(last ? screenshotPath : null);
             if (FramesRun == 0) LogStartUpTime();
             FramesRun++;
             if (last) break;
         }
+        Runtime.EndApplication(reason);
+    }
+
+    /// <summary>Keeps the window's events flowing while minimised, at the frame rate, without stepping the game.</summary>
+    private static void IdleFrame()
+    {
+        RL.BeginDrawing();
+        RL.EndDrawing();
     }
 
     private void Frame(string? screenshotPath)

@@ -63,6 +63,7 @@ public static class Program
         Log.OpenFile(dataDir);
         Prefs.Load(dataDir);
         Rng.Seed(options.Seed ?? Environment.TickCount);
+        using var signals = QuitSignals.Install();
         try
         {
             return options.Headless ? RunHeadless(options) : RunWindow(options);
@@ -215,20 +216,46 @@ public static class Program
     /// <summary>A fault in one object is logged; the game goes on (tests leave the handler unset and see it thrown).</summary>
     private static void LogFault(Exception e, string where) => Log.Write($"Error in {where}: {e}");
 
-    /// <summary>The game without a window: fixed steps at the target frame rate, drawing walked but not shown.</summary>
+    /// <summary>
+    /// The game without a window: fixed steps at the target frame rate, drawing walked but not shown. With its input
+    /// redirected it takes one command a line, as a platform would send them: "pause" (to the background; no frames
+    /// run meanwhile), "resume" and "close" (the orderly end).
+    /// </summary>
     private static int RunHeadless(GameOptions options)
     {
         var runtime = new Runtime(new SilentAudioBackend());
         var renderer = new NullRenderer();
         runtime.FaultHandler = LogFault;
+        var commands = HeadlessCommands.Listen();
         GameBoot.Start(runtime, options);
         int frames = 0;
-        while (frames < options.Frames && !Device.QuitRequested)
+        string reason = "frame limit reached";
+        while (frames < options.Frames)
         {
+            if (Device.QuitRequested)
+            {
+                reason = Device.QuitSignal ?? "quit";
+                break;
+            }
+            string? command = commands?.Next();
+            if (command == HeadlessCommands.Close)
+            {
+                reason = "window closed";
+                break;
+            }
+            if (command == HeadlessCommands.Pause) runtime.SetApplicationPaused(true);
+            else if (command == HeadlessCommands.Resume) runtime.SetApplicationPaused(false);
+            else if (command != null) Log.Write($"Unknown headless command '{command}'");
+            if (runtime.IsApplicationPaused)
+            {
+                Thread.Sleep(5);
+                continue;
+            }
             runtime.Step(1f / Math.Max(1, Time.TargetFrameRate));
             runtime.Render(renderer);
             frames++;
         }
+        runtime.EndApplication(reason);
         Log.Write($"Ran {frames} frames headless");
         return 0;
     }

@@ -7,9 +7,11 @@ namespace ThirteenHands.BalanceSoak;
 /// Plays the stage battles headlessly with the developer autoplay and prints the balance figures per stage.
 ///   BalanceSoak [--stages A-B] [--seeds N] [--jobs N] [--tables DIR] [--only plain|upgrades] [--frame-cap N] [--raw FILE]
 ///               [--gold-rate R]
+///   BalanceSoak --infinity [--levels 0,10,20] [--seeds N] [--jobs N] [--tables DIR] [--frame-cap N]
 /// --tables DIR plays the JSON sources of DIR (e.g. tools/TableTool/tables) instead of the shipped resources;
 /// --raw FILE also writes every battle as one line; --gold-rate R (0 < R <= 1) lets the upgrading player bank only
 /// that share of its rewards (0.6: a player who mostly earns two stars).
+/// --infinity plays Infinity Challenge runs instead, one per seed at each upgrade level, and prints the kills.
 /// The upgrading player's runs start from a new save at the first stage of the range. The engine keeps one runtime
 /// per process, so battles run side by side in worker processes of this tool.
 /// </summary>
@@ -24,6 +26,7 @@ public static class Program
         try
         {
             if (args.Length > 0 && args[0] == "--worker") return Worker(args);
+            if (args.Contains("--infinity")) return SoakInfinity(args);
             return Soak(Parse(args));
         }
         catch (Exception e) when (e is FormatException or ArgumentException or IOException or InvalidDataException
@@ -100,6 +103,44 @@ public static class Program
         return 0;
     }
 
+    /// <summary>Infinity runs: one worker per level and seed.</summary>
+    private static int SoakInfinity(string[] args)
+    {
+        var levels = new List<int> { 0, 10, 20 };
+        int seeds = 5, jobs = Math.Max(1, Environment.ProcessorCount - 1), cap = InfinitySoak.DefaultFrameCap;
+        string? folder = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string Value() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
+            switch (args[i])
+            {
+                case "--infinity": break;
+                case "--levels": levels = Value().Split(',').Select(l => int.Parse(l, CultureInfo.InvariantCulture)).ToList(); break;
+                case "--seeds": seeds = PositiveInt(Value()); break;
+                case "--jobs": jobs = PositiveInt(Value()); break;
+                case "--frame-cap": cap = PositiveInt(Value()); break;
+                case "--tables": folder = Path.GetFullPath(Value()); break;
+                default: throw new ArgumentException($"unknown option '{args[i]}' with --infinity");
+            }
+        }
+        var tables = Tables(folder);
+        if (levels.Any(l => l < 0 || l >= tables.Statuses.Count)) throw new ArgumentException($"the status table has levels 0-{tables.Statuses.Count - 1}");
+        var clock = Stopwatch.StartNew();
+        Console.WriteLine($"Infinity soak at levels {string.Join(", ", levels)}, {seeds} seeds, {tables.Description}, {jobs} workers, cap {cap} frames");
+        var work = new List<string[]>();
+        foreach (int level in levels)
+            for (int k = 1; k <= seeds; k++)
+            {
+                var job = new List<string> { InfinitySoak.Kind, I(level), I(PlainSeed(100 + level, k)), "--frame-cap", I(cap) };
+                if (folder != null) job.AddRange(["--tables", folder]);
+                work.Add(job.ToArray());
+            }
+        var lines = RunWorkerLines(work, jobs, InfinitySoak.Prefix);
+        Console.WriteLine(InfinitySoak.Report(lines.Select(InfinitySoak.Read).ToList()));
+        Console.WriteLine($"{lines.Count} runs in {clock.Elapsed.TotalSeconds:0} s");
+        return 0;
+    }
+
     private static string I(int v) => v.ToString(CultureInfo.InvariantCulture);
 
     public static int PlainSeed(int stage, int k) => 7919 * stage + 104_729 * k;
@@ -123,6 +164,40 @@ public static class Program
             if (++done % 50 == 0 || done == jobs.Count) Console.Error.WriteLine($"{done}/{jobs.Count} jobs");
         }
         return records;
+    }
+
+    private static List<string> RunWorkerLines(List<string[]> jobs, int width, string prefix)
+    {
+        var lines = new List<string>();
+        var queue = new Queue<string[]>(jobs);
+        var running = new List<Task<List<string>>>();
+        while (queue.Count > 0 || running.Count > 0)
+        {
+            while (running.Count < width && queue.Count > 0)
+            {
+                var job = queue.Dequeue();
+                running.Add(Task.Run(() => WorkerOutput(job).Where(l => l.StartsWith(prefix, StringComparison.Ordinal)).ToList()));
+            }
+            var finished = Task.WhenAny(running).GetAwaiter().GetResult();
+            running.Remove(finished);
+            lines.AddRange(finished.GetAwaiter().GetResult());
+        }
+        return lines;
+    }
+
+    private static List<string> WorkerOutput(string[] job)
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath ?? "dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(start.FileName) == "dotnet") start.ArgumentList.Add(typeof(Program).Assembly.Location);
+        start.ArgumentList.Add("--worker");
+        foreach (var a in job) start.ArgumentList.Add(a);
+        using var p = Process.Start(start) ?? throw new InvalidOperationException("could not start a worker");
+        var lines = new List<string>();
+        string? line;
+        while ((line = p.StandardOutput.ReadLine()) != null) lines.Add(line);
+        p.WaitForExit();
+        if (p.ExitCode != 0) throw new InvalidOperationException($"worker '{string.Join(' ', job)}' failed with exit code {p.ExitCode}");
+        return lines;
     }
 
     private static List<SoakRecord> RunWorker(string[] job)
@@ -149,6 +224,7 @@ public static class Program
         string? folder = null;
         int cap = SoakBattle.DefaultFrameCap;
         double goldRate = 1;
+        if (args[1] == InfinitySoak.Kind) return InfinityWorker(args);
         int options = args[1] == Campaign.Attempt ? 5 : 4;
         if (args.Length < options) throw new ArgumentException("a worker job is missing a number");
         for (int i = options; i < args.Length; i++)
@@ -175,5 +251,22 @@ public static class Program
             return 0;
         }
         throw new ArgumentException($"unknown job '{args[1]}'");
+    }
+
+    /// <summary>"--worker infinity LEVEL SEED [--frame-cap N] [--tables DIR]": prints one Infinity record.</summary>
+    private static int InfinityWorker(string[] args)
+    {
+        if (args.Length < 4) throw new ArgumentException("an Infinity worker needs a level and a seed");
+        string? folder = null;
+        int cap = InfinitySoak.DefaultFrameCap;
+        for (int i = 4; i < args.Length; i++)
+        {
+            if (args[i] == "--tables" && i + 1 < args.Length) folder = args[++i];
+            else if (args[i] == "--frame-cap" && i + 1 < args.Length) cap = PositiveInt(args[++i]);
+            else throw new ArgumentException($"unknown worker option '{args[i]}'");
+        }
+        var run = InfinitySoak.Play(int.Parse(args[2], CultureInfo.InvariantCulture), int.Parse(args[3], CultureInfo.InvariantCulture), Tables(folder), cap);
+        Console.WriteLine(InfinitySoak.Write(run));
+        return 0;
     }
 }

@@ -45,6 +45,10 @@ public abstract class Behaviour : Component
     internal void RunLateUpdate() => LateUpdate();
     protected virtual void OnDisable() { }
     protected virtual void OnDestroy() { }
+    /// <summary>The app goes to the background (true) or comes back (false); see <see cref="Runtime.SetApplicationPaused"/>.</summary>
+    protected virtual void OnApplicationPause(bool pause) { }
+
+    internal void RunApplicationPause(bool pause) => OnApplicationPause(pause);
 
     internal void RunStart()
     {

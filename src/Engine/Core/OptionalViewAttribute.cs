@@ -8,4 +8,6 @@ namespace ThirteenHands.Engine;
 public sealed class OptionalViewAttribute(string reason) : Attribute
 {
     public string Reason { get; } = reason;
+    /// <summary>The kind of screen that always builds the view: there it is required after all.</summary>
+    public string? RequiredOn { get; init; }
 }

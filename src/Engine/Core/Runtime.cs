@@ -52,6 +52,47 @@ public sealed class Runtime
     }
     public bool InFrame => inFrame;
 
+    /// <summary>The app is in the background (window minimised): hosts stop stepping frames meanwhile.</summary>
+    public bool IsApplicationPaused { get; private set; }
+    /// <summary>The orderly end has run: the app is on its way out.</summary>
+    public bool HasEnded { get; private set; }
+
+    /// <summary>
+    /// Tells every active behaviour that the app goes to the background (true) or comes back (false). Hosts call it
+    /// on the main loop between frames; a repeated value is not delivered twice.
+    /// </summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        if (paused == IsApplicationPaused || HasEnded) return;
+        IsApplicationPaused = paused;
+        Log.Write(paused ? "Application paused" : "Application resumed");
+        var listeners = behaviours.ToArray();
+        foreach (var b in listeners)
+        {
+            if (!b.IsActiveAndEnabled) continue;
+            try
+            {
+                b.RunApplicationPause(paused);
+            }
+            catch (Exception e)
+            {
+                Fault(e, b);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The orderly end of the app (window closed, quit asked, a termination signal): an app still in the foreground
+    /// first hears pause true, with no return, so what it keeps on the way to the background is kept.
+    /// </summary>
+    public void EndApplication(string reason)
+    {
+        if (HasEnded) return;
+        Log.Write($"Application ends: {reason}");
+        SetApplicationPaused(true);
+        HasEnded = true;
+    }
+
     internal void AddRoot(GameObject go) => roots.Add(go);
     internal void RemoveRoot(GameObject go) => roots.Remove(go);
     internal void Register(Behaviour b) => behaviours.Add(b);

@@ -13,7 +13,7 @@ public static class ViewWiring
 {
     public const string FaultPrefix = "Fault: view not wired: ";
 
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> Required = new();
+    private static readonly ConcurrentDictionary<(Type Type, string? Screen), FieldInfo[]> Required = new();
     private static readonly ConditionalWeakTable<object, string> Exempted = new();
 
     /// <summary>
@@ -21,23 +21,32 @@ public static class ViewWiring
     /// </summary>
     public static void Exempt(object manager, string reason) => Exempted.AddOrUpdate(manager, reason);
 
-    /// <summary>The required view fields of a manager's type (public, per instance, one object each).</summary>
-    public static IReadOnlyList<FieldInfo> RequiredViews(Type type) => Required.GetOrAdd(type, t => t
+    /// <summary>
+    /// The required view fields of a manager's type (public, per instance, one object each) on a kind of screen:
+    /// optional views count only where they are marked as required.
+    /// </summary>
+    public static IReadOnlyList<FieldInfo> RequiredViews(Type type, string? screen = null) => Required.GetOrAdd((type, screen), key => key.Type
         .GetFields(BindingFlags.Public | BindingFlags.Instance)
-        .Where(f => IsView(f.FieldType) && f.GetCustomAttribute<OptionalViewAttribute>() == null)
+        .Where(f => IsView(f.FieldType) && IsRequired(f, key.Screen))
         .ToArray());
+
+    private static bool IsRequired(FieldInfo field, string? screen)
+    {
+        var optional = field.GetCustomAttribute<OptionalViewAttribute>();
+        return optional == null || (screen != null && optional.RequiredOn == screen);
+    }
 
     private static bool IsView(Type t) => t == typeof(GameObject) || t == typeof(Transform) || typeof(Component).IsAssignableFrom(t);
 
     /// <summary>The names of the required views still empty.</summary>
-    public static List<string> Missing(object manager) =>
-        RequiredViews(manager.GetType()).Where(f => f.GetValue(manager) == null).Select(f => f.Name).ToList();
+    public static List<string> Missing(object manager, string? screen = null) =>
+        RequiredViews(manager.GetType(), screen).Where(f => f.GetValue(manager) == null).Select(f => f.Name).ToList();
 
     /// <summary>Logs every required view still empty as a fault; true when all are filled.</summary>
-    public static bool Check(object manager)
+    public static bool Check(object manager, string? screen = null)
     {
         if (Exempted.TryGetValue(manager, out _)) return true;
-        var missing = Missing(manager);
+        var missing = Missing(manager, screen);
         foreach (var name in missing) Log.Write($"{FaultPrefix}{manager.GetType().Name}.{name}");
         return missing.Count == 0;
     }

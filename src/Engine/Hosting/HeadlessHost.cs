@@ -59,6 +59,14 @@ public sealed class HeadlessHost : IDisposable
         return condition();
     }
 
+    // ---- the app's pause signal, as a platform sends it ----
+    /// <summary>The app goes to the background (a minimised window).</summary>
+    public void SendPause() => Runtime.SetApplicationPaused(true);
+    /// <summary>The app comes back to the foreground.</summary>
+    public void SendResume() => Runtime.SetApplicationPaused(false);
+    /// <summary>The window is closed: the orderly end (pause true first, unless already in the background).</summary>
+    public void SendClose() => Runtime.EndApplication("window closed");
+
     public void LoadScene(string name) => Runtime.Scenes.Load(name, Runtime);
 
     // ---- synthetic input (applied at the next frame) ----

@@ -77,13 +77,26 @@ public static class Device
         set => uniqueId = value;
     }
 
-    public static bool QuitRequested { get; private set; }
+    // Set from a signal handler's thread too; the main loop reads it between frames.
+    private static volatile bool quitRequested;
+    private static volatile string? quitSignal;
+
+    public static bool QuitRequested => quitRequested;
+    /// <summary>The termination signal that asked for the quit, or null.</summary>
+    public static string? QuitSignal => quitSignal;
 
     /// <summary>Asks the host to end the app after the current frame.</summary>
     public static void Quit()
     {
         Log.Write("Application quit requested");
-        QuitRequested = true;
+        quitRequested = true;
+    }
+
+    /// <summary>A termination signal (SIGTERM, Ctrl+C) asks for the quit; safe from any thread, logs nothing.</summary>
+    public static void QuitFromSignal(string signal)
+    {
+        quitSignal = signal;
+        quitRequested = true;
     }
 
     /// <summary>Back to the defaults: used by hosts at start-up and by tests.</summary>
@@ -97,6 +110,7 @@ public static class Device
         uniqueId = null;
         Clock = () => DateTime.Now;
         Monotonic = () => sinceStart.Elapsed;
-        QuitRequested = false;
+        quitRequested = false;
+        quitSignal = null;
     }
 }

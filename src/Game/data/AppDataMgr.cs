@@ -354,11 +354,14 @@ public sealed partial class AppDataMgr : Behaviour
         TryWrite(UserGameData, constTablePath.USER);
     }
 
-    /// <summary>Writes the held Infinity run to "Game_Play"; with no run held, writes nothing.</summary>
-    public void SaveInfinityGame()
+    /// <summary>
+    /// Writes the held Infinity run to "Game_Play"; with no run held, writes nothing. False when a run was held and
+    /// the file could not be written (the failure is logged).
+    /// </summary>
+    public bool SaveInfinityGame()
     {
-        if (Infinity_SaveTempData == null) return;
-        TryWrite(Infinity_SaveTempData, constTablePath.GamePlay);
+        if (Infinity_SaveTempData == null) return true;
+        return TryWrite(Infinity_SaveTempData, constTablePath.GamePlay);
     }
 
     /// <summary>Whether the player has been told that saving fails; cleared by the next save that works.</summary>

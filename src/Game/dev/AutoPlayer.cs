@@ -43,6 +43,14 @@ public sealed class AutoPlayer : Behaviour
             var battle = InGameMgr.Instance;
             var ui = battle?.GameUiMgr;
             if (battle == null || ui == null) continue;
+            // The Infinity offers: a fresh run from nothing, and no revive, so a run measures the play alone.
+            var offer = OpenOffer(ui);
+            if (offer != null)
+            {
+                var no = Runtime.Current.Find(offer);
+                if (no != null) yield return Tap(CentreOf(no));
+                continue;
+            }
             // The tutorial waits for its Next control, or points at the guide, while it blocks the board: follow it.
             var tutorial = ui.Obj_btnTutoNext is { ActiveInHierarchy: true } next ? next
                 : ui.Pan_Guide is { ActiveInHierarchy: true } ? Runtime.Current.Find("btn_guideClose")
@@ -69,6 +77,13 @@ public sealed class AutoPlayer : Behaviour
             Swaps++;
             yield return Drag(CentreOf(ui.List_Cards[move.PlaceA].GameObject), CentreOf(ui.List_Cards[move.PlaceB].GameObject));
         }
+    }
+
+    private static string? OpenOffer(InGameUiMgr ui)
+    {
+        if (ui.Pan_ContinueInfinity is { ActiveInHierarchy: true }) return "btn_continueNo";
+        if (ui.Pan_ReviveInfinity is { ActiveInHierarchy: true }) return "btn_reviveNo";
+        return null;
     }
 
     private static bool CardsReady(InGameUiMgr ui) =>

@@ -20,7 +20,7 @@ public static class DevOptions
         {
             if (name == SceneNames.OutGame && options.AutoPlay)
                 Lobby.OutGameMgr.Instance?.GameObject.AddComponent<LobbyAutoStart>();
-            if (name != SceneNames.InGame) return;
+            if (name is not (SceneNames.InGame or SceneNames.InfinityGame)) return;
             var ui = InGameMgr.Instance?.GameUiMgr;
             if (ui == null) return;
             if (options.DevCheats) AddShortcuts();

@@ -18,6 +18,7 @@ public sealed record GameOptions
           --screenshot FILE           write the last frame as a PNG (window only, with --frames)
           --stage N                   start with stage N (default: the tutorial for a new player, else the lobby)
           --lobby                     open the lobby after the boot screen, whatever the record holds
+          --infinity                  start the Infinity Challenge (resuming a saved run if one is held)
           --dev                       developer shortcuts (the guide button fells the monster)
           --autoplay                  the battle plays itself, the lobby presses start (screenshots, soak runs)
           --press NAME@SECONDS        tap the named button at that time (repeatable; screenshots of panels)
@@ -38,6 +39,8 @@ public sealed record GameOptions
     public int? Stage { get; init; }
     /// <summary>Open the lobby after the boot screen, even for a new player (screenshots, tests).</summary>
     public bool Lobby { get; init; }
+    /// <summary>Start the Infinity Challenge screen directly (developer option).</summary>
+    public bool Infinity { get; init; }
     public bool ShowHelp { get; init; }
     /// <summary>Developer shortcuts that a player's build never has.</summary>
     public bool DevCheats { get; init; }
@@ -125,6 +128,10 @@ public sealed record GameOptions
                 case "--demo":
                     o = o with { Demo = Value() };
                     break;
+                case "--infinity":
+                    NoValue();
+                    o = o with { Infinity = true };
+                    break;
                 case "--dev":
                     NoValue();
                     o = o with { DevCheats = true };
@@ -152,7 +159,8 @@ public sealed record GameOptions
                     throw new GameOptionsException($"Unknown option '{args[i]}'.");
             }
         }
-        if (o.Lobby && o.Stage != null) throw new GameOptionsException("--lobby and --stage both choose the first screen; give one.");
+        if (new[] { o.Lobby, o.Infinity, o.Stage != null }.Count(b => b) > 1)
+            throw new GameOptionsException("--lobby, --infinity and --stage each choose the first screen; give one.");
         if (o.Headless && o.Frames == 0) throw new GameOptionsException("--headless needs --frames N.");
         if (o.Headless && o.Screenshot != null) throw new GameOptionsException("--screenshot needs the window; drop --headless.");
         if (o.Screenshot != null && o.Frames == 0) throw new GameOptionsException("--screenshot needs --frames N: the frame to capture.");

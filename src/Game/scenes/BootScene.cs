@@ -34,6 +34,7 @@ public static class BootScene
         logo.lbl_status = status;
         logo.ForcedStage = GameBoot.Options.Stage;
         logo.ForceLobby = GameBoot.Options.Lobby;
+        logo.ForceInfinity = GameBoot.Options.Infinity;
     }
 
     private static readonly ISprite Backdrop = new DrawnSprite("boot_backdrop", (r, rect, tint) =>

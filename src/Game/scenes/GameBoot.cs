@@ -28,6 +28,7 @@ public static class GameBoot
         Time.TargetFrameRate = 50;
         runtime.Scenes.Register(SceneNames.Boot, BootScene.Build);
         runtime.Scenes.Register(SceneNames.InGame, InGameScene.Build);
+        runtime.Scenes.Register(SceneNames.InfinityGame, InfinityGameScene.Build);
         runtime.Scenes.Register(SceneNames.Loading, LoadingScene.Build);
         runtime.Scenes.Register(SceneNames.OutGame, OutGameScene.Build);
         runtime.Scenes.SceneLoaded += static name => Log.Write($"Scene {name}");

@@ -18,6 +18,8 @@ public sealed class LogoMgr : Behaviour
     public int? ForcedStage;
     /// <summary>"--lobby": straight to the lobby, whatever the record holds.</summary>
     public bool ForceLobby;
+    /// <summary>"--infinity": straight to the Infinity Challenge, resuming a held run.</summary>
+    public bool ForceInfinity;
     public double startLoadTime;
 
     protected override void Start() => StartCoroutine(CheckLoad());
@@ -53,6 +55,7 @@ public sealed class LogoMgr : Behaviour
             app.NowStageNum = Math.Clamp(stage, 0, Math.Max(0, app.Data_ListStage.Count - 1));
             return SceneNames.InGame;
         }
+        if (ForceInfinity) return StartInfinity(app);
         if (ForceLobby) return SceneNames.OutGame;
         if (cleared == 0)
         {
@@ -60,7 +63,14 @@ public sealed class LogoMgr : Behaviour
             app.NowStageNum = 0;
             return SceneNames.InGame;
         }
-        // A saved Infinity run, when the game has that screen, resumes here: after the tutorial, before the lobby.
+        // A run saved when the app last went away resumes here: after the tutorial's claim, before the lobby.
+        if (app.Infinity_SaveTempData != null) return StartInfinity(app);
         return SceneNames.OutGame;
+    }
+
+    private static string StartInfinity(AppDataMgr app)
+    {
+        if (app.Infinity_SaveTempData is { } saved) app.SendGameEvent("InfinityGame_Load", "HuntMob", saved.HuntMob.Number);
+        return SceneNames.InfinityGame;
     }
 }

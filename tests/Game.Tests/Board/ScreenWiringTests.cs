@@ -24,11 +24,12 @@ public sealed class ScreenWiringTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    /// <summary>The screens booted for the checks: a name, the stages cleared before and the stage to start.</summary>
+    /// <summary>The screens booted for the checks: a name, the stages cleared before and the stage to start (−1: the Infinity Challenge).</summary>
     public static TheoryData<string, int, int> Screens() => new()
     {
         { "tutorial battle", 0, 0 },
         { "stage battle", 3, 2 },
+        { "Infinity battle", 3, -1 },
     };
 
     private InGameUiMgr Boot(int cleared, int stage)
@@ -36,7 +37,9 @@ public sealed class ScreenWiringTests : IDisposable
         var user = new UserData();
         for (int i = 0; i < cleared; i++) user.List_ClearTurnStage.Add(5);
         AppUtil.SaveBinaryFile(user, constTablePath.USER, AppDataMgr.SaveExtension);
-        GameBoot.Start(host.Runtime, new GameOptions { DataDir = host.DataFolder, Stage = stage });
+        GameBoot.Start(host.Runtime, stage < 0
+            ? new GameOptions { DataDir = host.DataFolder, Infinity = true }
+            : new GameOptions { DataDir = host.DataFolder, Stage = stage });
         Assert.True(host.RunUntil(() => InGameMgr.Instance is { isLoading: false, GameUiMgr: not null }, 15f), "the battle never began");
         host.Step(5);
         return InGameMgr.Instance!.GameUiMgr!;
@@ -51,21 +54,26 @@ public sealed class ScreenWiringTests : IDisposable
         foreach (var mgr in managers)
         {
             Assert.NotNull(mgr);
-            Assert.True(ViewWiring.Missing(mgr).Count == 0, $"{screen}: {mgr.GetType().Name} starts without {string.Join(", ", ViewWiring.Missing(mgr))}");
+            // The board's views differ by screen: the tutorial layer on the stage screen, the offers on the Infinity one.
+            string? kind = mgr == ui ? ui.ScreenKind : null;
+            Assert.True(ViewWiring.Missing(mgr, kind).Count == 0, $"{screen}: {mgr.GetType().Name} starts without {string.Join(", ", ViewWiring.Missing(mgr, kind))}");
         }
+        Assert.Equal(stage < 0 ? InGameUiMgr.InfinityScreen : InGameUiMgr.StageScreen, ui.ScreenKind);
         Assert.DoesNotContain(Log.Lines, l => l.Contains(ViewWiring.FaultPrefix, StringComparison.Ordinal));
     }
 
     [Fact]
     public void The_dispatcher_has_a_case_for_every_button_sent_to_it_and_no_case_without_a_button()
     {
+        // Both battle screens: each sends buttons the other has not.
         var ui = Boot(cleared: 3, stage: 2);
-        // The Infinity variant of the pause panel holds the buttons only that run has.
-        BattlePanelsLayout.Build(ui, infinity: true, ui.OnBtnClicked);
-
-        var sent = host.Runtime.FindAll<Button>(includeInactive: true)
-            .Where(b => ReachesDispatcher(b, ui, nameof(InGameUiMgr.OnBtnClicked))).Select(b => b.GameObject.Name).ToHashSet();
-        Assert.NotEmpty(sent);
+        var sent = ButtonsSentTo(ui);
+        host.LoadScene(SceneNames.InfinityGame);
+        Assert.True(host.RunUntil(() => InGameMgr.Instance is { isInfinityGame: true, GameUiMgr: not null }, 5f));
+        ui = InGameMgr.Instance!.GameUiMgr!;
+        sent.UnionWith(ButtonsSentTo(ui));
+        Assert.Contains("btn_continueNo", sent);
+        Assert.Contains("btn_endInfinity", sent);
 
         var cases = ui.ButtonCases.Keys.ToHashSet();
         Assert.Empty(sent.Except(cases));
@@ -98,6 +106,9 @@ public sealed class ScreenWiringTests : IDisposable
             .Where(b => ReachesDispatcher(b, mgr, nameof(OutGameMgr.OnBtnClicked))).Select(b => b.GameObject.Name).ToHashSet();
         Assert.Equal(mgr.ButtonCases.Keys.Order(), sent.Order());
     }
+
+    private HashSet<string> ButtonsSentTo(InGameUiMgr ui) => host.Runtime.FindAll<Button>(includeInactive: true)
+        .Where(b => ReachesDispatcher(b, ui, nameof(InGameUiMgr.OnBtnClicked))).Select(b => b.GameObject.Name).ToHashSet();
 
     /// <summary>Whether a button's click is handed to a dispatcher: a handler of its click is the
     /// dispatcher itself or a closure that holds it.</summary>

@@ -32,6 +32,8 @@ public sealed class CommandLineTests
         Assert.True(Parse("--help").ShowHelp);
         Assert.True(Parse("--lobby").Lobby);
         Assert.False(d.Lobby);
+        Assert.True(Parse("--infinity", "--autoplay").Infinity);
+        Assert.False(d.Infinity);
     }
 
     [Theory]
@@ -48,9 +50,12 @@ public sealed class CommandLineTests
     [InlineData("--headless=yes", "--frames", "5")]
     [InlineData("--screenshot", "x.png")]
     [InlineData("--window")]
+    [InlineData("--infinity", "--stage", "2")]
+    [InlineData("--infinity=yes")]
     [InlineData("stray")]
     [InlineData("--lobby", "--stage", "2")]
     [InlineData("--lobby=yes")]
+    [InlineData("--lobby", "--infinity")]
     public void Bad_command_lines_are_refused_with_a_reason(params string[] args)
     {
         var e = Assert.Throws<GameOptionsException>(() => Parse(args));

@@ -21,9 +21,7 @@ public sealed partial class InGameMgr
     {
         if (isInfinityGame)
         {
-            bool handled = false;
-            CheckInfinityGameInit(ref handled);
-            if (handled) return;
+            if (OfferInfinityContinue()) return;
         }
         else if (AppDataMgr.Instance.NowStageNum == 0)
         {
@@ -42,7 +40,7 @@ public sealed partial class InGameMgr
 
         if (isInfinityGame)
         {
-            SetUpInfinityLineUp();
+            if (!SetUpInfinityLineUp()) return;
         }
         else
         {
@@ -102,6 +100,8 @@ public sealed partial class InGameMgr
             body?.Destroy();
             return null;
         }
+        // A body back from the pool still holds the timer it fell with.
+        chr.SetLeftAtkTime();
         chr_emList.Add(chr);
         return chr;
     }
@@ -209,11 +209,19 @@ public sealed partial class InGameMgr
 
     public void GameOver() => DeclareResult(false);
 
+    private bool isPlayEndSent;
+
     private void DeclareResult(bool isWin)
     {
         isEndGame = true;
+        if (isInfinityGame) CancelInfinityWave();
         var app = AppDataMgr.Instance;
-        app.SendGameEvent("Play_End", new List<object> { "Mode", ModeName, "Clear", isWin ? "y" : "n", "Stage", app.NowStageNum });
+        // Once per battle: a revived hero that falls again ends the same run.
+        if (!isPlayEndSent)
+        {
+            isPlayEndSent = true;
+            app.SendGameEvent("Play_End", new List<object> { "Mode", ModeName, "Clear", isWin ? "y" : "n", "Stage", app.NowStageNum });
+        }
         var clip = isWin ? snd_Win : snd_lose;
         if (clip != null) AudioMgr.Instance.PlaySFX(clip);
 

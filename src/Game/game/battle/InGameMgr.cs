@@ -10,7 +10,7 @@ namespace ThirteenHands.Battle;
 /// The battle manager of a battle screen: the two lists of living combatants, the battle counters and the
 /// battle's course (set-up, entrance, end checks, end sequence, result). It sits on the camera's object beside
 /// the camera follower. Stage flow is in InGameMgr.Stage.cs, camera and time effects in InGameMgr.Camera.cs;
-/// the Infinity Challenge adds its steps through the partial hooks declared here.
+/// the Infinity Challenge's steps in InGameMgr.Infinity.cs.
 /// </summary>
 public sealed partial class InGameMgr : Behaviour
 {
@@ -88,7 +88,9 @@ public sealed partial class InGameMgr : Behaviour
         }
         if (isInfinityGame)
         {
-            ScheduleInfinityWave();
+            // The hero fell with the last monster: a defeat, not a new line-up over the body.
+            if (chr_PlayerList.Count == 0) EndBattle(false);
+            else ScheduleInfinityWave();
             return;
         }
         EndBattle(true);
@@ -160,14 +162,4 @@ public sealed partial class InGameMgr : Behaviour
         return copy;
     }
 
-    // ---- hooks the Infinity Challenge fills in (InGameMgr.Infinity.cs); without it only stage rules run ----
-
-    /// <summary>Start-up of a run: may offer the continue instead of starting (sets handled).</summary>
-    partial void CheckInfinityGameInit(ref bool handled);
-    /// <summary>Chooses the line-up row and spawns and scales it.</summary>
-    partial void SetUpInfinityLineUp();
-    /// <summary>Restores or opens the saved-run record once the hero's stats are set.</summary>
-    partial void OpenInfinityRun();
-    /// <summary>All monsters of a line-up are dead: the next one comes.</summary>
-    partial void ScheduleInfinityWave();
 }

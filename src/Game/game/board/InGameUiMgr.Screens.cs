@@ -23,6 +23,7 @@ public sealed partial class InGameUiMgr
     public GameObject? Pan_Loading;
     public IngameResultMgr? GameResultMgr;
     /// <summary>The tutorial overlay, when the screen has one.</summary>
+    [OptionalView(TutorialLayer, RequiredOn = StageScreen)]
     public GameObject? Obj_Tuto;
 
     /// <summary>How far (canvas units) the gauges hang below their combatant's feet.</summary>
@@ -33,7 +34,7 @@ public sealed partial class InGameUiMgr
     /// <summary>Screen start: one finger, clear readouts, the best line of a run, room for the banner.</summary>
     protected override void Start()
     {
-        ViewWiring.Check(this);
+        ViewWiring.Check(this, ScreenKind);
         // Built with the screen, so the first tap of the fight allocates nothing.
         _ = ButtonCases;
         Input.MultiTouchEnabled = false;

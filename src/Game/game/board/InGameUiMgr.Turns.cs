@@ -13,8 +13,6 @@ namespace ThirteenHands.Board;
 // the Infinity offers and the dispatcher of every button of the battle screen.
 public sealed partial class InGameUiMgr
 {
-    /// <summary>Built by the Infinity screen, which is still to come.</summary>
-    private const string InfinityPanel = "Infinity screen";
 
     public UIRect? Trnas_GaugeP;
     public Image? img_gaugeP;
@@ -27,11 +25,11 @@ public sealed partial class InGameUiMgr
     public DamageTextCtr? dmgText_Enermy;
     public Label? lbl_cure;
     public Label? lbl_bestInfinity;
-    [OptionalView(InfinityPanel)]
+    [OptionalView(InfinityPanel, RequiredOn = InfinityScreen)]
     public GameObject? Pan_ContinueInfinity;
-    [OptionalView(InfinityPanel)]
+    [OptionalView(InfinityPanel, RequiredOn = InfinityScreen)]
     public Label? lbl_continueInfinity;
-    [OptionalView(InfinityPanel)]
+    [OptionalView(InfinityPanel, RequiredOn = InfinityScreen)]
     public GameObject? Pan_ReviveInfinity;
     public AudioClip? snd_skill;
 
@@ -336,7 +334,6 @@ public sealed partial class InGameUiMgr
     /// </summary>
     public static readonly IReadOnlySet<string> ButtonsOfScreensToCome = new HashSet<string>(StringComparer.Ordinal)
     {
-        "btn_continue", "btn_continueNo", "btn_reviveNo",
     };
 
     private Dictionary<string, Action<GameObject>>? buttonCases;
@@ -405,14 +402,13 @@ public sealed partial class InGameUiMgr
         {
             var battle = InGameMgr.Instance;
             var app = AppDataMgr.Instance;
+            // Only a run that is set up and still going can be ended (not the continue offer under the pause).
+            if (battle is not { IsInfinityRunOpen: true, isEndGame: false }) return;
             Time.TimeScale = 1f;
             Obj_PauseUi?.SetActive(false);
-            if (battle != null)
-            {
-                battle.Cnt_revive = 1;
-                app.SendGameEvent("InfinityGame_EndChallenge", "HuntMob", battle.HuntMob.Number);
-                battle.GameOver();
-            }
+            battle.Cnt_revive = 1;
+            app.SendGameEvent("InfinityGame_EndChallenge", "HuntMob", battle.HuntMob.Number);
+            battle.GameOver();
         },
         ["btn_home"] = _ =>
         {
@@ -465,10 +461,18 @@ public sealed partial class InGameUiMgr
             SetInteractable(button, false);
             return;
         }
+        // Before the run is set up there is nothing of it to keep.
+        if (!battle.IsInfinityRunOpen) return;
         Pan_Loading?.SetActive(true);
         Time.TimeScale = 1f;
         battle.UpdateInfinityGameData();
-        app.SaveInfinityGame();
+        if (!app.SaveInfinityGame())
+        {
+            // Quitting now would lose the run: stay, and say why.
+            Pan_Loading?.SetActive(false);
+            ShowSaveFailed();
+            return;
+        }
         app.SendGameEvent("InfinityGame_Save", "HuntMob", battle.HuntMob.Number);
         if (app.isViewAdsAble)
         {
@@ -480,6 +484,17 @@ public sealed partial class InGameUiMgr
         {
             app.AppExit_Invoke();
         }
+    }
+
+    public const string SaveFailedTitle = "Not saved";
+    public const string SaveFailedText = "The run could not be saved.\nCheck the free space and try again.";
+
+    private static void ShowSaveFailed()
+    {
+        var dialogs = DialogMgr.Instance;
+        if (dialogs == null) return;
+        if (Device.IsKorean) dialogs.ShowAlert("저장 실패", "도전을 저장하지 못했습니다.\n저장 공간을 확인하고 다시 시도하세요.", null, "확인");
+        else dialogs.ShowAlert(SaveFailedTitle, SaveFailedText, null, "OK");
     }
 
     private static void SetInteractable(GameObject go, bool value)

@@ -34,13 +34,21 @@ public sealed partial class InGameUiMgr
         "카드 정렬이 하단핸드 부터 높은 랭크로 정렬이\n완료되면 스킬 공격이 가능해집니다.\n\n\n\n\n스킬 공격 버튼을 눌러서 적을 물리치세요.",
     };
 
+    [OptionalView(TutorialLayer, RequiredOn = StageScreen)]
     public TextAniCtr? lblAni_tutoGide;
+    [OptionalView(TutorialLayer, RequiredOn = StageScreen)]
     public GameObject? img_tutoBlock;
+    [OptionalView(TutorialLayer, RequiredOn = StageScreen)]
     public GameObject? Obj_btnTutoNext;
+    [OptionalView(TutorialLayer, RequiredOn = StageScreen)]
     public GameObject? Obj_tutoGuide;
+    [OptionalView(TutorialLayer, RequiredOn = StageScreen)]
     public GameObject? Obj_tutoDragFirst;
+    [OptionalView(TutorialLayer, RequiredOn = StageScreen)]
     public GameObject? Obj_tutoTurn;
+    [OptionalView(TutorialLayer, RequiredOn = StageScreen)]
     public GameObject? Obj_tutoDragSecond;
+    [OptionalView(TutorialLayer, RequiredOn = StageScreen)]
     public GameObject? Obj_skillGuide;
 
     public void StartTuto()

@@ -12,6 +12,15 @@ namespace ThirteenHands.Board;
 /// </summary>
 public sealed partial class InGameUiMgr : Behaviour
 {
+    /// <summary>The kinds of battle screen, for the check of their views: each builds views the other has not.</summary>
+    public const string StageScreen = "stage";
+    public const string InfinityScreen = "infinity";
+    private const string TutorialLayer = "only the stage screen has the tutorial layer";
+    private const string InfinityPanel = "only the Infinity screen has the continue and revive offers";
+
+    /// <summary>Which kind of battle screen this board belongs to.</summary>
+    public string ScreenKind => ThirteenHands.Battle.InGameMgr.Instance is { isInfinityGame: true } ? InfinityScreen : StageScreen;
+
     /// <summary>Tutorial progress; −1 when no tutorial runs, 0 until its first step is done.</summary>
     public int TutoStep = -1;
 
