@@ -1,3 +1,4 @@
+using ThirteenHands.Battle;
 using ThirteenHands.Content;
 using ThirteenHands.Data;
 using ThirteenHands.Engine;
@@ -136,6 +137,19 @@ public sealed class LobbyShellTests : IDisposable
         Assert.Equal(2, rig.App.NowStageNum);
         Assert.Equal(1, Count("Lobby_Stage_Start"));
         Assert.Contains("Scene InGameScene", Log.Lines);
+    }
+
+    [Fact]
+    public void The_Infinity_button_opens_a_new_run_on_the_Infinity_screen_after_the_cover()
+    {
+        rig = new LobbyRig(clears: new[] { 5 }, maxInfinity: 3);
+        Assert.Equal("Best : 3", rig.Text("lbl_bestInfinity"));
+        rig.Host.Click("btn_infinity");
+        Assert.True(rig.Mgr.Pan_Loading!.ActiveSelf);
+        Assert.True(rig.Host.RunUntil(() => SceneManager.ActiveScene == SceneNames.InfinityGame, 2f), "the Infinity screen never opened");
+        Assert.Equal(1, Count("Lobby_Infinity_Start"));
+        Assert.True(rig.Host.RunUntil(() => InGameMgr.Instance is { isInfinityGame: true }, 2f));
+        Assert.Equal(0, InGameMgr.Instance!.HuntMob.Number); // a new run, not a continue
     }
 
     [Fact]
