@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -25,10 +26,16 @@ public static class ViewWiring
     /// The required view fields of a manager's type (public, per instance, one object each) on a kind of screen:
     /// optional views count only where they are marked as required.
     /// </summary>
-    public static IReadOnlyList<FieldInfo> RequiredViews(Type type, string? screen = null) => Required.GetOrAdd((type, screen), key => key.Type
-        .GetFields(BindingFlags.Public | BindingFlags.Instance)
-        .Where(f => IsView(f.FieldType) && IsRequired(f, key.Screen))
-        .ToArray());
+    public static IReadOnlyList<FieldInfo> RequiredViews(
+        [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] Type type, string? screen = null)
+    {
+        if (Required.TryGetValue((type, screen), out var known)) return known;
+        var fields = type.GetFields(BindingFlags.Public | BindingFlags.Instance)
+            .Where(f => IsView(f.FieldType) && IsRequired(f, screen))
+            .ToArray();
+        Required[(type, screen)] = fields;
+        return fields;
+    }
 
     private static bool IsRequired(FieldInfo field, string? screen)
     {
@@ -39,6 +46,9 @@ public static class ViewWiring
     private static bool IsView(Type t) => t == typeof(GameObject) || t == typeof(Transform) || typeof(Component).IsAssignableFrom(t);
 
     /// <summary>The names of the required views still empty.</summary>
+    // A trimmed build keeps every view field a layout fills, since the layout's code names it; a field nothing
+    // fills could only be missing from the report, never reported wrongly.
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "View fields are kept by the layouts that fill them.")]
     public static List<string> Missing(object manager, string? screen = null) =>
         RequiredViews(manager.GetType(), screen).Where(f => f.GetValue(manager) == null).Select(f => f.Name).ToList();
 
