@@ -13,14 +13,25 @@ public static class Program
             Console.WriteLine($"steady frame: {FrameBench.MeasureBytesPerFrame(frames):0.###} bytes allocated per frame over {frames} frames");
             return;
         }
-        // The CI guard: "frame-alloc-check [frames]" fails when an empty frame or an idle fight frame allocates.
+        // The idle lobby: "lobby-alloc [frames] [stages cleared]".
+        if (args.Length > 0 && args[0] == "lobby-alloc")
+        {
+            int frames = args.Length > 1 && int.TryParse(args[1], out var n) && n > 0 ? n : 10_000;
+            int cleared = args.Length > 2 && int.TryParse(args[2], out var c) && c >= 0 ? c : 5;
+            Console.WriteLine(Describe(IdleLobbyFrame.Measure(frames, cleared: cleared)));
+            return;
+        }
+        // The CI guard: "frame-alloc-check [frames]" fails when an empty frame, an idle fight frame or an idle
+        // lobby frame (its stroll steps aside) allocates.
         if (args.Length > 0 && args[0] == "frame-alloc-check")
         {
             int frames = args.Length > 1 && int.TryParse(args[1], out var n) && n > 0 ? n : 2_000;
             double empty = FrameBench.MeasureBytesPerFrame(frames);
             double idle = IdleFightFrame.MeasureBytesPerFrame(frames);
+            var lobby = IdleLobbyFrame.Measure(frames);
             Console.WriteLine($"empty frame: {empty:0.###} bytes per frame, idle fight frame: {idle:0.###} bytes per frame, over {frames} frames each");
-            if (empty > 0 || idle > 0)
+            Console.WriteLine(Describe(lobby));
+            if (empty > 0 || idle > 0 || lobby.OtherBytes > 0)
             {
                 Console.Error.WriteLine("A steady frame allocates; the game's frames must not.");
                 Environment.Exit(1);
@@ -36,4 +47,9 @@ public static class Program
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
+
+    private static string Describe(IdleLobbyFrame.Figures f) =>
+        $"idle lobby frame: {f.SteadyBytesPerFrame:0.###} bytes per frame over the {f.Frames - f.StrollSteps} frames without a stroll step " +
+        $"({f.OtherAllocatingFrames} of them allocating); {f.StrollSteps} stroll steps, {f.StrollStepBytes / (double)Math.Max(1, f.StrollSteps):0} bytes each; " +
+        $"{f.BytesPerFrame:0.###} bytes per frame over all {f.Frames} frames";
 }

@@ -1,37 +1,34 @@
 using AppDefines;
+using ThirteenHands.Data;
 
 namespace ThirteenHands.BalanceSoak;
 
 /// <summary>
 /// How the soak's upgrading player spends gold after a win: everything it can, one level at a time, always the
 /// cheapest next level of health or guard (health on a tie). Recovery heals only in the Infinity Challenge, so it
-/// is bought only once both are at the top.
+/// is bought only once both are at the top. Every purchase goes through <see cref="StatusUpgrade"/>, the rule the
+/// lobby's Status tab buys with, on a player record like the game's.
 /// </summary>
 public static class UpgradeShop
 {
     public static PlayerState SpendAll(PlayerState p, IReadOnlyList<DataStatus> rows)
     {
-        while (true)
-        {
-            long hp = Price(rows, p.HpLevel), guard = Price(rows, p.GuardLevel), rec = Price(rows, p.RecoveryLevel);
-            if (hp == long.MaxValue && guard == long.MaxValue)
-            {
-                if (rec > p.Gold) return p;
-                p = p with { RecoveryLevel = p.RecoveryLevel + 1, Gold = p.Gold - rec };
-            }
-            else if (hp <= guard)
-            {
-                if (hp > p.Gold) return p;
-                p = p with { HpLevel = p.HpLevel + 1, Gold = p.Gold - hp };
-            }
-            else
-            {
-                if (guard > p.Gold) return p;
-                p = p with { GuardLevel = p.GuardLevel + 1, Gold = p.Gold - guard };
-            }
-        }
+        var user = new UserData();
+        user.LV_HP.Number = p.HpLevel;
+        user.LV_GUARD.Number = p.GuardLevel;
+        user.LV_RECOVERY.Number = p.RecoveryLevel;
+        user.GOLD.Number = p.Gold;
+        while (StatusUpgrade.TryApply(rows, Next(user, rows), user.GOLD)) { }
+        return new PlayerState(user.LV_HP.Number, user.LV_GUARD.Number, user.LV_RECOVERY.Number, user.GOLD.Number);
     }
 
-    /// <summary>Price of the next level; none left: <see cref="long.MaxValue"/>.</summary>
-    private static long Price(IReadOnlyList<DataStatus> rows, int level) => level + 1 < rows.Count ? rows[level + 1].gold : long.MaxValue;
+    /// <summary>The level the player wants next, whether or not it can pay for it.</summary>
+    private static Crypt_Int Next(UserData user, IReadOnlyList<DataStatus> rows)
+    {
+        bool hp = StatusUpgrade.TryNextPrice(rows, user.LV_HP.Number, out long hpPrice);
+        bool guard = StatusUpgrade.TryNextPrice(rows, user.LV_GUARD.Number, out long guardPrice);
+        if (!hp && !guard) return user.LV_RECOVERY;
+        if (hp && (!guard || hpPrice <= guardPrice)) return user.LV_HP;
+        return user.LV_GUARD;
+    }
 }

@@ -9,6 +9,8 @@ public sealed class SceneRegistry
     public string ActiveScene { get; private set; } = "";
     public int LoadCount { get; private set; }
     public event Action<string>? SceneLoaded;
+    /// <summary>A load of a name nobody registered: the screen stays, and the game is told so it can say so.</summary>
+    public event Action<string>? LoadRefused;
 
     public void Register(string name, Action build) => builders[name] = build;
     public bool Has(string name) => builders.ContainsKey(name);
@@ -18,6 +20,7 @@ public sealed class SceneRegistry
         if (!builders.ContainsKey(name))
         {
             Log.Write($"Scene '{name}' is not registered");
+            LoadRefused?.Invoke(name);
             return;
         }
         pending = name;

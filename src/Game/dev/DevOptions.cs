@@ -11,12 +11,15 @@ namespace ThirteenHands.Dev;
 /// </summary>
 public static class DevOptions
 {
-    /// <summary>Before the first screen loads: hooks the shortcuts and the autoplay onto every battle screen.</summary>
+    /// <summary>Before the first screen loads: hooks the shortcuts and the autoplay onto every battle screen, and the
+    /// autoplay's start button onto the lobby.</summary>
     public static void Install(Runtime runtime, GameOptions options)
     {
         if (!options.AutoPlay && !options.DevCheats) return;
         runtime.Scenes.SceneLoaded += name =>
         {
+            if (name == SceneNames.OutGame && options.AutoPlay)
+                Lobby.OutGameMgr.Instance?.GameObject.AddComponent<LobbyAutoStart>();
             if (name != SceneNames.InGame) return;
             var ui = InGameMgr.Instance?.GameUiMgr;
             if (ui == null) return;

@@ -34,6 +34,7 @@ public static class DevScenes
         foreach (var mode in BoardDemo.Modes) all.Add(new(mode, mode, (demo, _) => BoardDemo.Start(Runtime.Current, demo)));
         all.Add(new(BattleDemo.Mode, BattleDemo.Mode, (_, o) => BattleDemo.Start(Runtime.Current, o.Stage ?? 1)));
         all.Add(new(BattleDemo.StillMode, BattleDemo.StillMode, (_, o) => BattleDemo.Start(Runtime.Current, o.Stage ?? 1, still: true)));
+        all.Add(new(LobbyDemo.Mode, LobbyDemo.Mode + "[:cleared]", (demo, _) => LobbyDemo.Start(demo), TakesArguments: true));
         all.Add(new(RosterDemo.Mode, RosterDemo.Mode + "[:state[:fraction]]", (demo, _) => RosterDemo.Start(Runtime.Current, demo), TakesArguments: true));
         return all;
     }

@@ -3,7 +3,10 @@ using ThirteenHands.Engine;
 
 namespace ThirteenHands.Dev;
 
-/// <summary>Developer aid ("--press NAME@SECONDS"): taps named buttons at set times, through the real pointer.</summary>
+/// <summary>
+/// Developer aid ("--press NAME@SECONDS"): taps named buttons at set times, through the real pointer. The name
+/// "Escape" presses the back key instead.
+/// </summary>
 public sealed class ScriptedPresses : Behaviour
 {
     /// <summary>Starts the taps on an object that outlives the screens it taps on.</summary>
@@ -14,6 +17,8 @@ public sealed class ScriptedPresses : Behaviour
         go.AddComponent<ScriptedPresses>().presses = presses;
     }
 
+    public const string BackKeyName = "Escape";
+
     private IReadOnlyList<(string Name, float Seconds)> presses = Array.Empty<(string, float)>();
 
     protected override void Start() => StartCoroutine(Run());
@@ -23,6 +28,11 @@ public sealed class ScriptedPresses : Behaviour
         foreach (var (name, seconds) in presses.OrderBy(p => p.Seconds))
         {
             while (Time.RealTime < seconds) yield return null;
+            if (name == BackKeyName)
+            {
+                Runtime.Current.Input.QueueKey(Key.Escape);
+                continue;
+            }
             var target = Runtime.Current.Find(name);
             var rect = target?.GetComponent<UIRect>();
             if (rect == null)
@@ -30,6 +40,8 @@ public sealed class ScriptedPresses : Behaviour
                 Log.Write($"--press: no button '{name}' on screen at {seconds:0.##} s");
                 continue;
             }
+            // The frame is what "--frames" counts, so a screenshot can be timed after a press.
+            Log.Write($"--press {name} at frame {Time.FrameCount}");
             var at = rect.CanvasRect.Center;
             Runtime.Current.Input.QueuePointer(InputState.PointerKind.Down, at);
             yield return null;

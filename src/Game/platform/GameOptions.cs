@@ -16,9 +16,10 @@ public sealed record GameOptions
           --frames N                  quit after N frames
           --headless                  run without a window (needs --frames)
           --screenshot FILE           write the last frame as a PNG (window only, with --frames)
-          --stage N                   start with stage N (default: the next stage to play)
+          --stage N                   start with stage N (default: the tutorial for a new player, else the lobby)
+          --lobby                     open the lobby after the boot screen, whatever the record holds
           --dev                       developer shortcuts (the guide button fells the monster)
-          --autoplay                  the battle plays itself (screenshots, soak runs)
+          --autoplay                  the battle plays itself, the lobby presses start (screenshots, soak runs)
           --press NAME@SECONDS        tap the named button at that time (repeatable; screenshots of panels)
           --help                      show this text
         """;
@@ -35,6 +36,8 @@ public sealed record GameOptions
     public string? Screenshot { get; init; }
     /// <summary>The stage to start with; none = the next stage to play (the tutorial for a new player).</summary>
     public int? Stage { get; init; }
+    /// <summary>Open the lobby after the boot screen, even for a new player (screenshots, tests).</summary>
+    public bool Lobby { get; init; }
     public bool ShowHelp { get; init; }
     /// <summary>Developer shortcuts that a player's build never has.</summary>
     public bool DevCheats { get; init; }
@@ -126,6 +129,10 @@ public sealed record GameOptions
                     NoValue();
                     o = o with { DevCheats = true };
                     break;
+                case "--lobby":
+                    NoValue();
+                    o = o with { Lobby = true };
+                    break;
                 case "--autoplay":
                     NoValue();
                     o = o with { AutoPlay = true };
@@ -145,6 +152,7 @@ public sealed record GameOptions
                     throw new GameOptionsException($"Unknown option '{args[i]}'.");
             }
         }
+        if (o.Lobby && o.Stage != null) throw new GameOptionsException("--lobby and --stage both choose the first screen; give one.");
         if (o.Headless && o.Frames == 0) throw new GameOptionsException("--headless needs --frames N.");
         if (o.Headless && o.Screenshot != null) throw new GameOptionsException("--screenshot needs the window; drop --headless.");
         if (o.Screenshot != null && o.Frames == 0) throw new GameOptionsException("--screenshot needs --frames N: the frame to capture.");

@@ -25,17 +25,19 @@ internal static class HouseAdArt
         }
     });
 
+    // Kept out of the drawings: an array written inside one would be made anew on every frame it is drawn.
+    private static readonly string[] FanRanks = ["10", "J", "Q", "K", "A"], MiniRanks = ["K", "A", "Q"];
+    private static readonly int[] FanSuits = [1, 0, 1, 0, 0], MiniSuits = [2, 0, 1];
+
     /// <summary>Five cards fanned like a winning hand: a royal straight of spades and hearts.</summary>
     public static ISprite CardFan { get; } = new DrawnSprite("house_card_fan", (r, rect, tint) =>
     {
-        string[] ranks = ["10", "J", "Q", "K", "A"];
-        int[] suits = [1, 0, 1, 0, 0];
         var pivot = new Vector2(rect.Center.X, rect.Bottom + rect.H * 0.45f);
         float cardH = rect.H * 0.66f, cardW = cardH * 0.68f;
         for (int i = 0; i < 5; i++)
         {
             float angle = (i - 2) * 15f * MathF.PI / 180f;
-            DrawCard(r, pivot, angle, rect.H * 0.92f, cardW, cardH, ranks[i], suits[i], tint);
+            DrawCard(r, pivot, angle, rect.H * 0.92f, cardW, cardH, FanRanks[i], FanSuits[i], tint);
         }
     });
 
@@ -44,10 +46,8 @@ internal static class HouseAdArt
     {
         var pivot = new Vector2(rect.Center.X, rect.Bottom + rect.H * 0.4f);
         float cardH = rect.H * 0.8f, cardW = cardH * 0.68f;
-        string[] ranks = ["K", "A", "Q"];
-        int[] suits = [2, 0, 1];
         for (int i = 0; i < 3; i++)
-            DrawCard(r, pivot, (i - 1) * 16f * MathF.PI / 180f, rect.H * 0.85f, cardW, cardH, ranks[i], suits[i], tint);
+            DrawCard(r, pivot, (i - 1) * 16f * MathF.PI / 180f, rect.H * 0.85f, cardW, cardH, MiniRanks[i], MiniSuits[i], tint);
     });
 
     /// <summary>A horned monster's silhouette with glowing eyes.</summary>

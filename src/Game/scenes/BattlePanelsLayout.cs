@@ -48,7 +48,8 @@ public static class BattlePanelsLayout
         return root;
     }
 
-    private static GameObject BuildLoading(Transform parent)
+    /// <summary>The start cover: a dim that takes every touch, a spinner and "Loading...", hidden.</summary>
+    public static GameObject BuildLoading(Transform parent)
     {
         var root = Stretched(parent, "Pan_Loading");
         Blocker(root.Transform, "dim", new Color(4, 6, 18, 210));
@@ -75,7 +76,8 @@ public static class BattlePanelsLayout
         (CardRank.Jokbo.HighCard, new[] { 12, 9, 5 }, "MAGIC DART"),
     };
 
-    private static GameObject BuildGuide(Transform parent, Action<GameObject> onButton)
+    /// <summary>The game guide panel (one example per hand category) with its "btn_guideClose", hidden.</summary>
+    public static GameObject BuildGuide(Transform parent, Action<GameObject> onButton)
     {
         var root = Stretched(parent, "Pan_Guide");
         Blocker(root.Transform, "dim", Dim);

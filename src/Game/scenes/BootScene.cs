@@ -1,5 +1,3 @@
-using System.Collections;
-using ThirteenHands.Data;
 using ThirteenHands.Engine;
 using ThirteenHands.Shell;
 using static ThirteenHands.Widgets.UiKit;
@@ -7,14 +5,11 @@ using static ThirteenHands.Widgets.UiKit;
 namespace ThirteenHands.Scenes;
 
 /// <summary>
-/// The first screen: the title while the app data manager reads the saves and the tables, then the next stage to
-/// play — the tutorial for a new player — or the stage chosen with "--stage" (the lobby does not exist yet). A boot load that fails shows the error dialog, which
-/// ends the app, instead of waiting forever.
+/// The first screen: the title while the app data manager reads the saves and the tables; its manager
+/// <see cref="LogoMgr"/> then opens the tutorial for a new player, else the lobby.
 /// </summary>
 public static class BootScene
 {
-    public const float MinimumSeconds = 3f;
-
     public static void Build()
     {
         DialogMgr.Create();
@@ -35,7 +30,10 @@ public static class BootScene
             card.AddComponent<Bob>().Phase = i * 0.9f;
         }
         var status = Text(At(canvas.Transform, "lbl_status", new System.Numerics.Vector2(360, 1080), new System.Numerics.Vector2(640, 50)), "Loading...", 26, new Color(170, 180, 210));
-        canvas.GameObject.AddComponent<BootWaiter>().Status = status;
+        var logo = canvas.GameObject.AddComponent<LogoMgr>();
+        logo.lbl_status = status;
+        logo.ForcedStage = GameBoot.Options.Stage;
+        logo.ForceLobby = GameBoot.Options.Lobby;
     }
 
     private static readonly ISprite Backdrop = new DrawnSprite("boot_backdrop", (r, rect, tint) =>
@@ -55,40 +53,6 @@ public static class BootScene
         protected override void Update()
         {
             if (rect != null) rect.AnchoredPosition = rest + new System.Numerics.Vector2(0, 8f * MathF.Sin((float)Time.RealTime * 2f + Phase));
-        }
-    }
-
-    /// <summary>Polls the boot load every 0.1 s, as the logo screen does, then starts the battle.</summary>
-    private sealed class BootWaiter : Behaviour
-    {
-        public Label? Status;
-
-        protected override void Start() => StartCoroutine(WaitForData());
-
-        private IEnumerator WaitForData()
-        {
-            double started = Time.RealTime;
-            var app = AppDataMgr.Instance;
-            while (!app.isTableLoaded)
-            {
-                if (app.isBootFailed)
-                {
-                    Log.Write($"Boot load failed: {app.bootError}");
-                    if (Status != null) Status.Text = "";
-                    DialogMgr.Instance?.ShowBootError(app.bootError!);
-                    yield break;
-                }
-                yield return new WaitForSecondsRealtime(0.1f);
-            }
-            double left = MinimumSeconds - (Time.RealTime - started);
-            if (left > 0) yield return new WaitForSecondsRealtime((float)left);
-            if (Prefs.GetInt(AppDefines.constPrefKeys.SFX, 1) <= 0) AudioMgr.Instance.mute = true;
-            app.SendGameEvent("AppOpenLoading");
-            int cleared = app.UserGameData.List_ClearTurnStage.Count;
-            int? forced = GameBoot.Options.Stage;
-            if (forced == null && cleared == 0) app.SendGameEvent("Tutorial_Start");
-            app.NowStageNum = Math.Clamp(forced ?? cleared, 0, app.Data_ListStage.Count - 1);
-            SceneManager.LoadScene(SceneNames.InGame);
         }
     }
 }

@@ -40,7 +40,7 @@ public sealed class AppDataLaunch : IDisposable
     /// small tables (or <paramref name="shippedTables"/> uses the game's own).
     /// </summary>
     public HeadlessHost Launch(DateTime? now = null, string? tableKey = null, DevicePlatform platform = DevicePlatform.Desktop,
-        bool shippedTables = false)
+        bool shippedTables = false, int stageRows = 12)
     {
         host?.Dispose();
         host = new HeadlessHost(Folder);
@@ -49,7 +49,7 @@ public sealed class AppDataLaunch : IDisposable
         if (now != null) SetClock(now.Value);
         if (shippedTables) return host;
         string key = tableKey ?? GameSettings.Current.TableKey;
-        string stage = AppUtil.Encrypt(StageTableJson(), key), status = AppUtil.Encrypt(StatusTableJson, key);
+        string stage = AppUtil.Encrypt(StageTableJson(stageRows), key), status = AppUtil.Encrypt(StatusTableJson, key);
         Resources.OverrideText(constTablePath.STAGE, () => stage);
         Resources.OverrideText(constTablePath.STATUS, () => status);
         return host;

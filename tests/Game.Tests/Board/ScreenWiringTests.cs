@@ -5,6 +5,8 @@ using ThirteenHands.Battle;
 using ThirteenHands.Board;
 using ThirteenHands.Data;
 using ThirteenHands.Engine;
+using ThirteenHands.Lobby;
+using ThirteenHands.Platform;
 using ThirteenHands.Result;
 using ThirteenHands.Scenes;
 using ThirteenHands.Shell;
@@ -62,7 +64,7 @@ public sealed class ScreenWiringTests : IDisposable
         BattlePanelsLayout.Build(ui, infinity: true, ui.OnBtnClicked);
 
         var sent = host.Runtime.FindAll<Button>(includeInactive: true)
-            .Where(b => ReachesDispatcher(b, ui)).Select(b => b.GameObject.Name).ToHashSet();
+            .Where(b => ReachesDispatcher(b, ui, nameof(InGameUiMgr.OnBtnClicked))).Select(b => b.GameObject.Name).ToHashSet();
         Assert.NotEmpty(sent);
 
         var cases = ui.ButtonCases.Keys.ToHashSet();
@@ -74,24 +76,47 @@ public sealed class ScreenWiringTests : IDisposable
         Assert.Empty(toCome.Except(cases));
     }
 
-    /// <summary>Whether a button's click is handed to the board's dispatcher: a handler of its click is the
+    [Fact]
+    public void The_lobby_starts_fully_wired_and_its_dispatcher_matches_its_buttons()
+    {
+        var user = new UserData();
+        user.List_ClearTurnStage.Add(5);
+        AppUtil.SaveBinaryFile(user, constTablePath.USER, AppDataMgr.SaveExtension);
+        GameBoot.Start(host.Runtime, new GameOptions { DataDir = host.DataFolder, Platform = DevicePlatform.Android });
+        Assert.True(host.RunUntil(() => OutGameMgr.Instance?.CtrHome is { isStart: true }, 15f), "the lobby never opened");
+        host.Step(5);
+        var mgr = OutGameMgr.Instance!;
+
+        var views = new List<object> { mgr, mgr.CtrHome!, mgr.CtrStatus!, mgr.CtrShop!, mgr.CtrOption!, DialogMgr.Instance! };
+        views.AddRange(mgr.List_MenuTab);
+        views.AddRange(mgr.CtrHome!.List_StageInfo);
+        foreach (var view in views)
+            Assert.True(ViewWiring.Missing(view).Count == 0, $"{view.GetType().Name} starts without {string.Join(", ", ViewWiring.Missing(view))}");
+        Assert.DoesNotContain(Log.Lines, l => l.Contains(ViewWiring.FaultPrefix, StringComparison.Ordinal));
+
+        var sent = host.Runtime.FindAll<Button>(includeInactive: true)
+            .Where(b => ReachesDispatcher(b, mgr, nameof(OutGameMgr.OnBtnClicked))).Select(b => b.GameObject.Name).ToHashSet();
+        Assert.Equal(mgr.ButtonCases.Keys.Order(), sent.Order());
+    }
+
+    /// <summary>Whether a button's click is handed to a dispatcher: a handler of its click is the
     /// dispatcher itself or a closure that holds it.</summary>
-    private static bool ReachesDispatcher(Button button, InGameUiMgr ui)
+    private static bool ReachesDispatcher(Button button, object owner, string method)
     {
         var field = typeof(Button).GetField(nameof(Button.OnClick), BindingFlags.Instance | BindingFlags.NonPublic);
         var onClick = (Delegate?)field!.GetValue(button);
-        return onClick != null && onClick.GetInvocationList().Any(d => Holds(d, ui, 0));
+        return onClick != null && onClick.GetInvocationList().Any(d => Holds(d, owner, method, 0));
     }
 
-    private static bool Holds(object? value, InGameUiMgr ui, int depth)
+    private static bool Holds(object? value, object owner, string method, int depth)
     {
         if (value is Delegate d)
         {
-            if (d.Target == ui && d.Method.Name == nameof(InGameUiMgr.OnBtnClicked)) return true;
-            return depth < 4 && d.Target != null && Holds(d.Target, ui, depth + 1);
+            if (d.Target == owner && d.Method.Name == method) return true;
+            return depth < 4 && d.Target != null && Holds(d.Target, owner, method, depth + 1);
         }
         if (value == null || depth >= 4 || !value.GetType().IsDefined(typeof(CompilerGeneratedAttribute))) return false;
         return value.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
-            .Any(f => Holds(f.GetValue(value), ui, depth + 1));
+            .Any(f => Holds(f.GetValue(value), owner, method, depth + 1));
     }
 }

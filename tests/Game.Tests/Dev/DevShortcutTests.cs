@@ -27,4 +27,17 @@ public sealed class DevShortcutTests
         Assert.Equal(dev, target.hp_ <= 0);
         Assert.True(host.Find("Pan_Guide")?.ActiveSelf, "the guide did not open");
     }
+
+    [Fact]
+    public void With_autoplay_a_returning_player_goes_from_the_lobby_into_the_stage_home_shows()
+    {
+        using var host = new HeadlessHost(seed: 4) { RenderFrames = false };
+        var user = new UserData();
+        user.List_ClearTurnStage.AddRange(new[] { 6, 9 });
+        AppUtil.SaveBinaryFile(user, constTablePath.USER, AppDataMgr.SaveExtension);
+        GameBoot.Start(host.Runtime, new GameOptions { DataDir = host.DataFolder, AutoPlay = true });
+        Assert.True(host.RunUntil(() => SceneManager.ActiveScene == ThirteenHands.Shell.SceneNames.OutGame, 10f), "the lobby never opened");
+        Assert.True(host.RunUntil(() => InGameMgr.Instance is { isLoading: false }, 20f), "the autoplay did not start a stage");
+        Assert.Equal(2, InGameMgr.Instance!.NowStageNum);
+    }
 }

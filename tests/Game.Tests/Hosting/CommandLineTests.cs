@@ -30,6 +30,8 @@ public sealed class CommandLineTests
         Assert.Equal((DevicePlatform.Desktop, (int?)null, 0, (int?)null), (d.Platform, d.Stage, d.Frames, d.Seed));
         Assert.True(Parse("--headless", "--frames", "3").Headless);
         Assert.True(Parse("--help").ShowHelp);
+        Assert.True(Parse("--lobby").Lobby);
+        Assert.False(d.Lobby);
     }
 
     [Theory]
@@ -47,6 +49,8 @@ public sealed class CommandLineTests
     [InlineData("--screenshot", "x.png")]
     [InlineData("--window")]
     [InlineData("stray")]
+    [InlineData("--lobby", "--stage", "2")]
+    [InlineData("--lobby=yes")]
     public void Bad_command_lines_are_refused_with_a_reason(params string[] args)
     {
         var e = Assert.Throws<GameOptionsException>(() => Parse(args));

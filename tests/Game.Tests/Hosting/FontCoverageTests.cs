@@ -6,6 +6,7 @@ using ThirteenHands.Engine.Raylib;
 using ThirteenHands.Platform;
 using ThirteenHands.Dev;
 using ThirteenHands.Scenes;
+using ThirteenHands.Shell;
 
 namespace ThirteenHands.Tests.Hosting;
 
@@ -64,7 +65,7 @@ public sealed class FontCoverageTests
     public void Every_tip_of_the_loading_screen_is_in_the_atlas_in_both_languages()
     {
         // The tip screen picks one at random, so the screen drive below may never show some of them.
-        var outside = LoadingScene.Strs_Tip.Concat(LoadingScene.Strs_Tip_Kor)
+        var outside = LoadingSceneMgr.Strs_Tip.Concat(LoadingSceneMgr.Strs_Tip_Kor)
             .SelectMany(t => t.EnumerateRunes()).Where(r => !Rune.IsControl(r) && !Atlas.Value.Contains(r.Value))
             .Select(r => Show(r.Value)).Distinct().ToList();
         Assert.True(outside.Count == 0, "Tip glyphs not in the atlas: " + string.Join(", ", outside));

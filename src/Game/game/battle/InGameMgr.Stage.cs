@@ -122,9 +122,8 @@ public sealed partial class InGameMgr
 
     private static DataStatus StatusRow(List<DataStatus> rows, int level)
     {
-        if (level >= 0 && level < rows.Count) return rows[level];
-        Log.Write($"Upgrade level {level} is outside the status table; the nearest row is used");
-        return rows[Math.Clamp(level, 0, rows.Count - 1)];
+        if (level < 0 || level >= rows.Count) Log.Write($"Upgrade level {level} is outside the status table; the nearest row is used");
+        return StatusUpgrade.Row(rows, level);
     }
 
     private Transform? CameraTransform => ctr_cam?.Transform ?? Camera2D.Main?.Transform;

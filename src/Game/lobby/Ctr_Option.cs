@@ -1,0 +1,67 @@
+using System.Globalization;
+using AppDefines;
+using ThirteenHands.Data;
+using ThirteenHands.Engine;
+using ThirteenHands.Shell;
+
+namespace ThirteenHands.Lobby;
+
+/// <summary>
+/// The Option tab: the sound-effects switch (applied at once and kept in the "SFX" preference), the player's
+/// lifetime figures, and the achievements list where game services exist.
+/// </summary>
+public sealed class Ctr_Option : Behaviour
+{
+    public const string GameInfoFormat = "Total Stage Play : {0}\nBest Infinity Challenge : {1}\nTotal Get Gold : {2}";
+
+    public GameObject? Obj_BtnSFX_ON;
+    public GameObject? Obj_BtnSFX_OFF;
+    public Label? lbl_gameInfo;
+    public bool isStart;
+
+    private static AppDataMgr App => AppDataMgr.Instance;
+
+    protected override void Start()
+    {
+        ViewWiring.Check(this);
+        InitView();
+        isStart = true;
+    }
+
+    protected override void OnEnable()
+    {
+        if (isStart) InitView();
+    }
+
+    /// <summary>Whether sound effects are on: "SFX" above 0, and on when the key is absent.</summary>
+    public static bool IsSfxOn => Prefs.GetInt(constPrefKeys.SFX, 1) > 0;
+
+    public void InitView()
+    {
+        ShowSwitch(IsSfxOn);
+        var user = App.UserGameData;
+        if (lbl_gameInfo == null || user == null) return;
+        lbl_gameInfo.Text = string.Format(CultureInfo.InvariantCulture, GameInfoFormat,
+            user.Count_PlayStage.Number, user.Max_Infinity.Number, AppUtil.GetCommaNumber(user.GOLD_ACCRUE.Number));
+    }
+
+    /// <summary>Turns sound effects on or off at once, and keeps the choice for the next launch.</summary>
+    public void BtnSFX_Clicked(bool _isOn)
+    {
+        ShowSwitch(_isOn);
+        Prefs.SetInt(constPrefKeys.SFX, _isOn ? 1 : 0);
+        AudioMgr.Instance.mute = !_isOn;
+    }
+
+    public void BtnAchiev_Clicked()
+    {
+        App.SendGameEvent("Option_Click_Achiev");
+        App.ShowAchiv();
+    }
+
+    private void ShowSwitch(bool on)
+    {
+        Obj_BtnSFX_ON?.SetActive(on);
+        Obj_BtnSFX_OFF?.SetActive(!on);
+    }
+}

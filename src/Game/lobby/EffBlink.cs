@@ -1,0 +1,28 @@
+using ThirteenHands.Engine;
+
+namespace ThirteenHands.Lobby;
+
+/// <summary>A white flash that fades out from the start each time its object is shown, then hides it.</summary>
+public sealed class EffBlink : Behaviour
+{
+    public const float Seconds = 0.35f;
+    public const float PeakAlpha = 0.75f;
+    private Image? image;
+    private Tween? fade;
+
+    protected override void Awake() => image = GetComponent<Image>();
+
+    protected override void OnEnable()
+    {
+        if (image == null) return;
+        fade?.Kill();
+        image.Color = image.Color.WithAlpha(PeakAlpha);
+        fade = Tweens.Fade(image, 0f, Seconds).OnComplete(() => GameObject.SetActive(false));
+    }
+
+    protected override void OnDisable()
+    {
+        fade?.Kill();
+        fade = null;
+    }
+}

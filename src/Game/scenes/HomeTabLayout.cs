@@ -1,0 +1,92 @@
+using System.Numerics;
+using ThirteenHands.Content;
+using ThirteenHands.Engine;
+using ThirteenHands.Lobby;
+using static ThirteenHands.Widgets.UiKit;
+
+namespace ThirteenHands.Scenes;
+
+/// <summary>
+/// The Home tab: the stage's name over two sliding cards between the arrows, the gauge of locked stages, the
+/// start button, and the Infinity and ranking buttons (ranking only where game services exist).
+/// </summary>
+public static class HomeTabLayout
+{
+    public static readonly Vector2 CardSize = new(440, 230);
+    public const float CardY = -70;
+
+    public static Ctr_Home Build(GameObject panel, OutGameMgr mgr)
+    {
+        var home = panel.AddComponent<Ctr_Home>();
+        var t = panel.Transform;
+
+        home.lbl_nameMap = Text(Child(t, "lbl_nameMap", new Vector2(0, -262), new Vector2(600, 36)), "THE THIRTEEN ROADS", 22, new Color(176, 188, 226));
+        home.lbl_nameStage = Text(Child(t, "lbl_nameStage", new Vector2(0, -222), new Vector2(600, 50)), "", 38, new Color(255, 222, 140));
+
+        // The cards slide a full screen width, so they are clipped to the panel.
+        var clip = Child(t, "Obj_CardClip", new Vector2(0, CardY), new Vector2(720, CardSize.Y + 20));
+        clip.AddComponent<RectClip>();
+        for (int i = 0; i < 2; i++) home.List_StageInfo.Add(StageCard(clip.Transform, "Obj_StageInfo" + i, i == 0 ? 0 : Ctr_Home.SlideWidth));
+
+        home.Obj_BtnArrowL = Arrow(t, "btn_arrowL", left: true, mgr.OnBtnClicked).GameObject;
+        home.Obj_BtnArrowR = Arrow(t, "btn_arrowR", left: false, mgr.OnBtnClicked).GameObject;
+
+        Text(Child(t, "lbl_lockGauge", new Vector2(-150, 76), new Vector2(300, 30)), "LOCKED STAGES", 20, new Color(176, 188, 226), TextAlign.Left);
+        var gaugeBack = Child(t, "Obj_LockGauge", new Vector2(0, 106), new Vector2(440, 24));
+        Fill(gaugeBack, new Color(8, 10, 26, 220), ImageShape.Rounded, 12);
+        var gauge = Stretched(gaugeBack.Transform, "img_stageLockGauge");
+        home.img_stageLockGauge = Fill(gauge, new Color(200, 84, 96), ImageShape.Rounded, 12);
+        home.img_stageLockGauge.Origin = FillOrigin.Right;
+
+        home.btn_GameStart = Button(t, "btn_start", "START", new Vector2(0, 180), new Vector2(360, 92), Green, mgr.OnBtnClicked, 40);
+
+        var infinity = Button(t, "btn_infinity", "INFINITY", new Vector2(-90, 262), new Vector2(250, 66), Orange, mgr.OnBtnClicked, 28);
+        home.lbl_bestInfinity = Text(Child(t, "lbl_bestInfinity", new Vector2(110, 262), new Vector2(150, 40)), "", 24, Color.White, TextAlign.Left);
+        // Nothing may load a battle screen that this build does not have.
+        bool hasInfinity = Runtime.Current.Scenes.Has(Shell.SceneNames.InfinityGame);
+        infinity.GameObject.SetActive(hasInfinity);
+        home.lbl_bestInfinity.GameObject.SetActive(hasInfinity);
+
+        var rank = Button(t, "btn_rank", "RANK", new Vector2(260, 262), new Vector2(130, 66), Slate, mgr.OnBtnClicked, 26);
+        rank.GameObject.SetActive(Device.IsAndroid);
+        return home;
+    }
+
+    private static Ctr_StageInfo StageCard(Transform parent, string name, float x)
+    {
+        var go = Child(parent, name, new Vector2(x, 0), CardSize);
+        Picture(go, ResultArt.Face(new Color(70, 84, 140), new Color(34, 40, 76), ResultArt.Gold, 26));
+        var card = go.AddComponent<Ctr_StageInfo>();
+        card.lbl_stageNum = Text(Child(go.Transform, "lbl_stageNum", new Vector2(0, -80), new Vector2(400, 44)), "", 32, Color.White);
+        for (int k = 0; k < 3; k++)
+        {
+            var slot = Child(go.Transform, "Obj_StarSlot" + k, new Vector2((k - 1) * 86, -6 - (k == 1 ? 8 : 0)), new Vector2(76, 76));
+            Picture(slot, ResultArt.StarEmpty);
+            var star = Stretched(slot.Transform, "Obj_Star" + k);
+            Picture(star, ResultArt.StarGold);
+            card.List_Star.Add(star);
+        }
+        card.lbl_clearInfo = Text(Child(go.Transform, "lbl_clearInfo", new Vector2(0, 74), new Vector2(400, 40)), "", 26, new Color(220, 226, 250));
+        return card;
+    }
+
+    private static Button Arrow(Transform parent, string name, bool left, Action<GameObject> onClick)
+    {
+        var go = Child(parent, name, new Vector2(left ? -300 : 300, CardY), new Vector2(84, 128));
+        go.AddComponent<Image>().Sprite = left ? ArrowLeft : ArrowRight;
+        var button = go.AddComponent<Button>();
+        button.OnClick += () => onClick(go);
+        return button;
+    }
+
+    private static ISprite ArrowSprite(bool left) => new DrawnSprite(left ? "arrow_left" : "arrow_right", (r, rect, tint) =>
+    {
+        r.FillRoundedRect(rect, 20, new Color(0, 0, 0, 110).Tinted(tint));
+        var c = rect.Center;
+        float w = rect.W * 0.28f, h = rect.H * 0.26f, dir = left ? -1 : 1;
+        r.FillTriangle(new Vector2(c.X + dir * w, c.Y), new Vector2(c.X - dir * w, c.Y - h), new Vector2(c.X - dir * w, c.Y + h),
+            new Color(255, 222, 140).Tinted(tint));
+    });
+
+    private static readonly ISprite ArrowLeft = ArrowSprite(true), ArrowRight = ArrowSprite(false);
+}

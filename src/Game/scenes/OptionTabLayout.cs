@@ -1,0 +1,53 @@
+using System.Numerics;
+using ThirteenHands.Content;
+using ThirteenHands.Engine;
+using ThirteenHands.Lobby;
+using static ThirteenHands.Widgets.UiKit;
+
+namespace ThirteenHands.Scenes;
+
+/// <summary>
+/// The Option tab: the sound-effects switch (one of its two looks shown), the box of lifetime figures, and the
+/// achievements button, shown only where game services exist.
+/// </summary>
+public static class OptionTabLayout
+{
+    public const string AchievButtonName = "btn_achiev";
+    private static readonly Color Caption = new(176, 188, 226);
+
+    public static Ctr_Option Build(GameObject panel, OutGameMgr mgr)
+    {
+        var ctr = panel.AddComponent<Ctr_Option>();
+        var t = panel.Transform;
+        var title = Text(Child(t, "lbl_optionTitle", new Vector2(0, -248), new Vector2(600, 56)), "OPTION", 40, new Color(255, 222, 140));
+        StatusTabLayout.Localize(title, "옵션");
+
+        var sound = Child(t, "Obj_SoundRow", new Vector2(0, -150), new Vector2(640, 110));
+        Picture(sound, ResultArt.Face(new Color(58, 68, 116), new Color(30, 36, 68), new Color(232, 190, 96, 200), 24, 3));
+        var st = sound.Transform;
+        Picture(Child(st, "img_speaker", new Vector2(-262, 0), new Vector2(72, 72)), LobbyArt.Speaker);
+        Text(Child(st, "lbl_sfx", new Vector2(-120, -14), new Vector2(200, 44)), "SFX", 36, Color.White, TextAlign.Left);
+        var sfxName = Text(Child(st, "lbl_sfxName", new Vector2(-120, 26), new Vector2(220, 30)), "Sound effects", 20, Caption, TextAlign.Left);
+        StatusTabLayout.Localize(sfxName, "효과음");
+        // The look that is shown is the state; pressing it turns to the other one.
+        var on = Button(st, "Obj_BtnSFX_ON", "ON", new Vector2(190, 0), new Vector2(190, 76), Green, _ => ctr.BtnSFX_Clicked(false), 32);
+        var off = Button(st, "Obj_BtnSFX_OFF", "OFF", new Vector2(190, 0), new Vector2(190, 76), Slate, _ => ctr.BtnSFX_Clicked(true), 32);
+        ctr.Obj_BtnSFX_ON = on.GameObject;
+        ctr.Obj_BtnSFX_OFF = off.GameObject;
+
+        var info = Child(t, "Obj_GameInfo", new Vector2(0, 20), new Vector2(640, 196));
+        Fill(info, new Color(8, 10, 26, 170), ImageShape.Rounded, 20);
+        var infoTitle = Text(Child(info.Transform, "lbl_gameInfoTitle", new Vector2(0, -72), new Vector2(600, 34)), "GAME INFO", 22, Caption);
+        StatusTabLayout.Localize(infoTitle, "게임 정보");
+        ctr.lbl_gameInfo = Text(Child(info.Transform, "lbl_gameInfo", new Vector2(0, 18), new Vector2(600, 130)), "", 28, Color.White);
+
+        var achiev = Button(t, AchievButtonName, "", new Vector2(0, 200), new Vector2(400, 88), Orange, _ => ctr.BtnAchiev_Clicked(), 30);
+        var at = achiev.GameObject.Transform;
+        Picture(Child(at, "img_trophy", new Vector2(-140, 0), new Vector2(56, 56)), LobbyArt.Trophy);
+        var achievCaption = Text(Child(at, "lbl_achiev", new Vector2(24, 0), new Vector2(300, 60)), "ACHIEVEMENTS", 30, Color.White);
+        StatusTabLayout.Localize(achievCaption, "업적");
+        achiev.GameObject.SetActive(Device.IsAndroid);
+        _ = mgr;
+        return ctr;
+    }
+}

@@ -1,0 +1,154 @@
+using System.Numerics;
+using ThirteenHands.Battle;
+using ThirteenHands.Content;
+using ThirteenHands.Data;
+using ThirteenHands.Engine;
+using ThirteenHands.Lobby;
+using ThirteenHands.Shell;
+using static ThirteenHands.Widgets.UiKit;
+
+namespace ThirteenHands.Scenes;
+
+/// <summary>
+/// The lobby "OutGameScene": the battlefield's ground seen by the world camera with the hero strolling on it,
+/// the top bar (gold, shop, guide), the lower strip with the three tab panels and the tab bar, the guide and
+/// shop panels, the screen flash, the start cover and the dialogs. Home is the tab shown at open.
+/// </summary>
+public static class OutGameScene
+{
+    public const int LobbyUiSortOrder = 10;
+    /// <summary>The middle of the hero's stroll, where the camera looks.</summary>
+    public const float CameraX = 5f;
+    public const float LowUiHeight = 710f;
+    public const float TabBarHeight = 110f;
+
+    public static readonly string[] TabNames = { "Tab_Home", "Tab_Status", "Tab_Option" };
+    private static readonly string[] TabCaptions = { "HOME", "STATUS", "OPTION" };
+
+    public static void Build()
+    {
+        // Both app-lifetime managers exist before the lobby reads them.
+        _ = AppDataMgr.Instance;
+        _ = AudioMgr.Instance;
+        DialogMgr.Create();
+
+        var canvas = Canvas.Create("UI_Lobby", LobbyUiSortOrder);
+        var mgr = canvas.GameObject.AddComponent<OutGameMgr>();
+        mgr.snd_StartGame = SoundBank.Get(SoundId.StartGame);
+        BuildWorld(mgr);
+
+        var root = canvas.Transform;
+        BuildTopBar(root, mgr);
+        BuildLowUi(root, mgr);
+
+        mgr.Pan_Guide = BattlePanelsLayout.BuildGuide(root, mgr.OnBtnClicked);
+        // The lobby's banner may show under the guide: keep its close button clear of it.
+        var guideBody = mgr.Pan_Guide.Transform.Find("Pan_GuideBody");
+        if (guideBody != null)
+        {
+            guideBody.LocalScale = new Vector3(0.92f, 0.92f, 1);
+            var rect = guideBody.GameObject.GetComponent<UIRect>()!;
+            rect.AnchoredPosition = rect.AnchoredPosition with { Y = rect.AnchoredPosition.Y - 46 };
+        }
+
+        var shop = Stretched(root, "Pan_Shop");
+        mgr.CtrShop = ShopPanelLayout.Build(shop, mgr);
+        shop.SetActive(false);
+
+        var blink = Stretched(root, "Obj_EffBlink");
+        Fill(blink, Color.White.WithAlpha(0f));
+        blink.AddComponent<EffBlink>();
+        blink.SetActive(false);
+        mgr.Obj_EffBlink = blink;
+
+        mgr.Pan_Loading = BattlePanelsLayout.BuildLoading(root);
+    }
+
+    /// <summary>The ground of the battlefield and the hero from the battle's own template, facing right.</summary>
+    private static void BuildWorld(OutGameMgr mgr)
+    {
+        CombatantTemplates.RegisterAll();
+        new GameObject("Backdrop").AddComponent(new BattlefieldBackdrop { GroundY = CombatantTemplates.GroundY, EndX = 40f });
+
+        var camGo = new GameObject("Main Camera");
+        camGo.Transform.Position = new Vector3(CameraX, 0, -10);
+        var cam = camGo.AddComponent<Camera2D>();
+        cam.OrthographicSize = 9.6f;
+        cam.Background = new Color(54, 84, 168);
+        cam.Effects.BloomIntensity = 0.6f;
+        cam.Effects.VignetteIntensity = 0.5f;
+
+        var heroGo = Resources.LoadTemplate(CombatantPaths.Hero)!.Instantiate();
+        heroGo.Transform.Position = new Vector3(CameraX, CombatantTemplates.GroundY, 0);
+        var hero = heroGo.GetRequired<ChrController>();
+        hero.isAiMode = false;
+        hero.SetForcedAnimation(ActionState.idle);
+        mgr.Chr_Player = hero;
+    }
+
+    private static void BuildTopBar(Transform root, OutGameMgr mgr)
+    {
+        var bar = At(root, "Obj_TopBar", new Vector2(360, 0), new Vector2(720, 96), new Vector2(0.5f, 0));
+        Fill(bar, new Color(10, 12, 30, 150));
+        var goldBox = Child(bar.Transform, "Obj_Gold", new Vector2(-170, 0), new Vector2(330, 64));
+        Fill(goldBox, new Color(0, 0, 0, 120), ImageShape.Rounded, 32);
+        Picture(Child(goldBox.Transform, "img_coin", new Vector2(-130, 0), new Vector2(48, 48)), ResultArt.Coin);
+        mgr.lbl_gold = Text(Child(goldBox.Transform, "lbl_gold", new Vector2(24, 0), new Vector2(250, 56)), "0", 34,
+            ResultArt.GoldLight, TextAlign.Right);
+        Button(bar.Transform, "btn_shop", "SHOP", new Vector2(110, 0), new Vector2(150, 64), Orange, mgr.OnBtnClicked, 28);
+        Button(bar.Transform, "btn_guide", "GUIDE", new Vector2(270, 0), new Vector2(150, 64), Blue, mgr.OnBtnClicked, 28);
+    }
+
+    /// <summary>The lower strip: the three tab panels above the tab bar. It rises above the banner once a stage is cleared.</summary>
+    private static void BuildLowUi(Transform root, OutGameMgr mgr)
+    {
+        var low = new GameObject("RTR_LowUi", root);
+        var lowRect = low.AddComponent<UIRect>().Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(720, LowUiHeight), new Vector2(0.5f, 1f));
+        mgr.RTR_LowUi = lowRect;
+
+        var panels = new GameObject("Obj_Panels", low.Transform);
+        panels.AddComponent<UIRect>().Stretch(0, 0, 0, TabBarHeight);
+        Fill(panels, PanelBottom.WithAlpha(245), ImageShape.Rounded, 28, raycast: true).OutlineColor = PanelEdge;
+        panels.GetComponent<Image>()!.OutlineThickness = 3;
+
+        var home = Stretched(panels.Transform, "Pan_Home");
+        mgr.CtrHome = HomeTabLayout.Build(home, mgr);
+        var status = Stretched(panels.Transform, "Pan_Status");
+        mgr.CtrStatus = StatusTabLayout.Build(status, mgr);
+        var option = Stretched(panels.Transform, "Pan_Option");
+        mgr.CtrOption = OptionTabLayout.Build(option, mgr);
+        mgr.Pan_Home = home;
+        mgr.Pan_Status = status;
+        mgr.Pan_Option = option;
+        status.SetActive(false);
+        option.SetActive(false);
+
+        var tabs = new GameObject("Obj_TabBar", low.Transform);
+        tabs.AddComponent<UIRect>().Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(720, TabBarHeight), new Vector2(0.5f, 1f));
+        Fill(tabs, new Color(12, 14, 34, 235), raycast: true);
+        for (int i = 0; i < TabNames.Length; i++)
+        {
+            var tab = TabLook(tabs.Transform, TabNames[i], TabCaptions[i], new Vector2((i - 1) * 236, 0));
+            tab.OnSelected += () => mgr.ChangeTab(tab);
+            mgr.List_MenuTab.Add(tab);
+            // Home is on when the lobby opens, without an event.
+            tab.isOn = i == 0;
+        }
+    }
+
+    private static TabButton TabLook(Transform parent, string name, string caption, Vector2 offset)
+    {
+        var go = Child(parent, name, offset, new Vector2(226, 90));
+        Fill(go, new Color(0, 0, 0, 1), raycast: true);
+        var tab = go.AddComponent<TabButton>();
+        var on = Stretched(go.Transform, "Obj_ON");
+        Picture(on, PillSprite(new Color(255, 214, 110), new Color(214, 140, 40)));
+        var off = Stretched(go.Transform, "Obj_OFF");
+        Picture(off, PillSprite(new Color(84, 94, 138), new Color(44, 50, 86)));
+        Text(Stretched(go.Transform, "lbl_" + name), caption, 30, Color.White).RaycastTarget = false;
+        tab.Obj_ON = on;
+        tab.Obj_OFF = off;
+        go.AddComponent<Button>().OnClick += tab.OnClickedTabButton;
+        return tab;
+    }
+}

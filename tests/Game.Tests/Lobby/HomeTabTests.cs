@@ -1,0 +1,161 @@
+using ThirteenHands.Engine;
+using ThirteenHands.Lobby;
+using ThirteenHands.Platform;
+
+namespace ThirteenHands.Tests.Lobby;
+
+/// <summary>The Home tab over a 10-stage table whose stage i has the par 10 + i.</summary>
+public sealed class HomeTabTests : IDisposable
+{
+    private LobbyRig rig = null!;
+
+    public void Dispose() => rig?.Dispose();
+
+    private static int[] Cleared(int count) => Enumerable.Range(0, count).Select(i => 10 + i).ToArray();
+
+    private void AssertShows(int stage, bool startable)
+    {
+        var home = rig.Home;
+        Assert.Equal(stage, home.nowSelectStageNum);
+        Assert.Equal(rig.App.Data_ListStage[stage].name, home.lbl_nameStage!.Text);
+        Assert.Equal(startable, home.btn_GameStart!.Interactable);
+        Assert.Equal(stage > 0, home.Obj_BtnArrowL!.ActiveSelf);
+        Assert.Equal(stage < 9, home.Obj_BtnArrowR!.ActiveSelf);
+        Assert.Equal(0f, home.List_StageInfo[0].MyRectTrans.AnchoredPosition.X);
+        Assert.Equal(Ctr_Home.SlideWidth, MathF.Abs(home.List_StageInfo[1].MyRectTrans.AnchoredPosition.X));
+    }
+
+    [Fact]
+    public void A_new_player_sees_the_tutorial_stage_a_full_gauge_no_left_arrow_no_lift_and_never_a_banner()
+    {
+        rig = new LobbyRig();
+        AssertShows(0, startable: true);
+        Assert.Equal(1f, rig.Home.img_stageLockGauge!.FillAmount);
+        Assert.Equal("Clear Turn : --", rig.Home.List_StageInfo[0].lbl_clearInfo!.Text);
+        Assert.Equal(0f, rig.Mgr.RTR_LowUi!.AnchoredPosition.Y);
+        Assert.Equal(0f, Camera2D.Main!.Transform.Position.Y);
+
+        rig.Host.StepSeconds(40f); // several walks
+        Assert.False(rig.App.isBannerVisible);
+        Assert.DoesNotContain("BannerAds_Start", rig.Events());
+    }
+
+    [Fact]
+    public void A_player_with_a_cleared_stage_gets_the_strip_and_the_view_lifted_and_the_first_walk_shows_the_banner()
+    {
+        rig = new LobbyRig(clears: Cleared(2));
+        Assert.Equal(OutGameMgr.LowUiLiftedY, rig.Mgr.RTR_LowUi!.AnchoredPosition.Y);
+        Assert.Equal(OutGameMgr.CameraLiftedY, Camera2D.Main!.Transform.Position.Y, 3);
+        Assert.True(rig.Host.RunUntil(() => rig.App.isBannerVisible, 6f), "the banner never showed");
+        Assert.Equal(1, rig.Events().Count(e => e == "BannerAds_Start"));
+    }
+
+    public static TheoryData<int, int?, int, float> Selections => new()
+    {
+        // cleared, LASTSTAGE, shown stage, lock gauge
+        { 0, null, 0, 1f },
+        { 3, null, 3, 8f / 11 },
+        { 11, null, 10, 0f },
+        { 3, 1, 1, 8f / 11 },     // a replayed cleared stage
+        { 3, 5, 3, 8f / 11 },     // beyond the cleared stages: the record was reset, the preference stayed
+        { 3, 50, 3, 8f / 11 },    // beyond the table as well
+        { 13, null, 10, 0f },     // more clears than rows (a shorter table): the last row, gauge empty
+        { 13, 2, 2, 0f },         // a replay then, with the gauge still empty
+    };
+
+    [Theory]
+    [MemberData(nameof(Selections))]
+    public void The_shown_stage_the_gauge_and_the_start_button_follow_the_record_whatever_LASTSTAGE_holds(int cleared, int? last, int shown, float gauge)
+    {
+        rig = new LobbyRig(clears: Cleared(cleared), lastStage: last);
+        AssertShows(shown, startable: true);
+        Assert.Equal(gauge, rig.Home.img_stageLockGauge!.FillAmount, 5);
+    }
+
+    [Fact]
+    public void The_arrows_slide_the_cards_in_0_3_s_and_the_first_locked_stage_is_only_viewed()
+    {
+        rig = new LobbyRig(clears: Cleared(3));
+        var home = rig.Home;
+        var oldFront = home.List_StageInfo[0];
+        rig.Host.Click("btn_arrowR");
+        Assert.False(home.Obj_BtnArrowL!.ActiveSelf);
+        Assert.False(home.Obj_BtnArrowR!.ActiveSelf);
+        Assert.False(home.btn_GameStart!.Interactable);
+
+        rig.Host.StepSeconds(0.14f);
+        var front = home.List_StageInfo[0];
+        Assert.NotSame(oldFront, front);
+        float x = front.MyRectTrans.AnchoredPosition.X;
+        Assert.InRange(x, 1f, Ctr_Home.SlideWidth - 1f); // coming in from the right
+        Assert.InRange(oldFront.MyRectTrans.AnchoredPosition.X, -Ctr_Home.SlideWidth + 1f, -1f);
+
+        rig.Host.StepSeconds(0.2f);
+        AssertShows(4, startable: false);
+        Assert.Equal("Clear Turn : --", front.lbl_clearInfo!.Text);
+
+        // The start button of a locked stage does nothing, even pressed.
+        rig.Host.Click("btn_start");
+        Assert.False(rig.Mgr.Pan_Loading!.ActiveSelf);
+
+        rig.Host.Click("btn_arrowL");
+        rig.Host.StepSeconds(0.35f);
+        AssertShows(3, startable: true);
+    }
+
+    [Fact]
+    public void A_tab_switch_mid_slide_puts_the_cards_back_and_sets_the_start_button_by_the_stage()
+    {
+        rig = new LobbyRig(clears: Cleared(3), lastStage: 1);
+        foreach (var (arrow, stage, startable) in new[] { ("btn_arrowR", 2, true), ("btn_arrowR", 3, true), ("btn_arrowR", 4, false), ("btn_arrowL", 3, true) })
+        {
+            rig.Host.Click(arrow);
+            rig.Host.StepSeconds(0.1f);
+            rig.Host.Click("Tab_Status");
+            rig.Host.StepSeconds(0.5f);
+            rig.Host.Click("Tab_Home");
+            AssertShows(stage, startable);
+            rig.Host.StepSeconds(0.5f);
+            AssertShows(stage, startable);
+        }
+    }
+
+    public static TheoryData<int, string, int> Cards => new()
+    {
+        // best clear turn of stage 2 (par 12), text, stars
+        { 12, "Clear Turn : 12", 3 },
+        { 1, "Clear Turn : 1", 3 },
+        { 13, "Clear Turn : 13", 2 },
+        { 24, "Clear Turn : 24", 2 },
+        { 25, "Clear Turn : 25", 1 },
+        { 0, "Clear Turn : --", 0 },
+        { -4, "Clear Turn : --", 0 },  // a damaged record
+    };
+
+    [Theory]
+    [MemberData(nameof(Cards))]
+    public void A_card_rates_the_best_clear_turn_against_the_par_like_the_result_screen(int turn, string text, int stars)
+    {
+        var clears = Cleared(3);
+        clears[2] = turn;
+        rig = new LobbyRig(clears: clears, lastStage: 2);
+        var card = rig.Home.List_StageInfo[0];
+        Assert.Equal(text, card.lbl_clearInfo!.Text);
+        Assert.Equal(stars, card.List_Star.Count(s => s.ActiveSelf));
+        Assert.Equal(card.List_Star.Take(stars), card.List_Star.Where(s => s.ActiveSelf));
+    }
+
+    [Fact]
+    public void Best_record_shows_and_the_ranking_button_exists_only_with_game_services_where_it_opens_the_leaderboard()
+    {
+        rig = new LobbyRig(clears: Cleared(3), maxInfinity: 17);
+        Assert.Equal("Best : 17", rig.Text("lbl_bestInfinity"));
+        Assert.False(rig.Shown("btn_rank"));
+        rig.Dispose();
+
+        rig = new LobbyRig(clears: Cleared(3), platform: DevicePlatform.Android);
+        Assert.True(rig.Host.RunUntil(() => rig.App.isLoginGameSvc, 5f));
+        rig.Host.Click("btn_rank");
+        Assert.NotNull(rig.Host.Find(LocalGameServicesScreen.LeaderboardName));
+    }
+}
