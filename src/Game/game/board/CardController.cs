@@ -239,10 +239,27 @@ public sealed class CardController : Behaviour,
 
         var target = targetCard;
         target.DragOverlap(false);
-        var targetPos = target.Transform.Position;
-        target.Transform.Position = OriginalPos;
-        Transform.Position = targetPos;
         targetCard = null;
+        TradePlaces(board, target, OriginalPos);
+    }
+
+    /// <summary>
+    /// The keys' swap: this picked card with <paramref name="target"/>, as if dragged onto it and dropped, and
+    /// refused where a drop would be (a locked card, a card not on the table). True when the swap was made.
+    /// </summary>
+    public bool SwapByKey(CardController target)
+    {
+        var board = Board;
+        if (board == null || LockMove || !IsShown || target == this || !target.IsShown || target.cardIdx == cardIdx) return false;
+        TradePlaces(board, target, Transform.Position);
+        return true;
+    }
+
+    private void TradePlaces(InGameUiMgr board, CardController target, Vector3 from)
+    {
+        var targetPos = target.Transform.Position;
+        target.Transform.Position = from;
+        Transform.Position = targetPos;
         board.SwapCard(cardIdx, target.cardIdx);
     }
 

@@ -1,0 +1,44 @@
+using ThirteenHands.Engine;
+using ThirteenHands.Widgets;
+
+namespace ThirteenHands.Shell;
+
+/// <summary>
+/// Puts the player's settings to work on every screen as it opens, and again the moment one changes: the focus
+/// frame, the battle's speed (1 on every other screen), the screen's music theme and the master volume.
+/// </summary>
+public static class SettingsApplier
+{
+    private const string InfinityScene = "InfinityGameScene";
+    private static bool subscribed;
+
+    public static void Install()
+    {
+        if (!subscribed)
+        {
+            subscribed = true;
+            PlayerSettings.Changed += ApplyNow;
+        }
+        PlayerSettings.ApplyAudio();
+    }
+
+    public static void OnSceneLoaded(string name)
+    {
+        FocusNav.Install();
+        ApplyNow();
+        MusicPlayer.Want(name switch
+        {
+            SceneNames.OutGame or SceneNames.Loading => MusicTheme.Lobby,
+            SceneNames.InGame or InfinityScene => MusicTheme.Battle,
+            _ => MusicTheme.None,
+        });
+    }
+
+    private static void ApplyNow()
+    {
+        if (!Runtime.HasCurrent) return;
+        bool battle = Runtime.Current.Scenes.ActiveScene is SceneNames.InGame or InfinityScene;
+        Time.Speed = battle ? PlayerSettings.Speed : 1f;
+        PlayerSettings.ApplyAudio();
+    }
+}
