@@ -19,19 +19,21 @@ public static class SettingsApplier
             subscribed = true;
             PlayerSettings.Changed += ApplyNow;
         }
+        // A new run of the game starts silent, until its first screen asks for a theme.
+        MusicPlayer.Want(MusicTheme.None);
         PlayerSettings.ApplyAudio();
     }
 
     public static void OnSceneLoaded(string name)
     {
         FocusNav.Install();
-        ApplyNow();
         MusicPlayer.Want(name switch
         {
             SceneNames.OutGame or SceneNames.Loading => MusicTheme.Lobby,
             SceneNames.InGame or InfinityScene => MusicTheme.Battle,
             _ => MusicTheme.None,
         });
+        ApplyNow();
     }
 
     private static void ApplyNow()
