@@ -10,6 +10,8 @@ namespace ThirteenHands.Shell;
 public static class SettingsApplier
 {
     private const string InfinityScene = "InfinityGameScene";
+    /// <summary>14 px at the default 540-pixel-wide window (0.75 px a canvas unit): the smallest text drawn.</summary>
+    public const float SmallestTextUnits = 19f;
     private static bool subscribed;
 
     public static void Install()
@@ -19,6 +21,8 @@ public static class SettingsApplier
             subscribed = true;
             PlayerSettings.Changed += ApplyNow;
         }
+        Label.MinimumSize = SmallestTextUnits;
+        Label.HighContrast = PlayerSettings.HighContrast;
         // A new run of the game starts silent, until its first screen asks for a theme.
         MusicPlayer.Want(MusicTheme.None);
         PlayerSettings.ApplyAudio();
@@ -41,6 +45,7 @@ public static class SettingsApplier
         if (!Runtime.HasCurrent) return;
         bool battle = Runtime.Current.Scenes.ActiveScene is SceneNames.InGame or InfinityScene;
         Time.Speed = battle ? PlayerSettings.Speed : 1f;
+        Label.HighContrast = PlayerSettings.HighContrast;
         PlayerSettings.ApplyAudio();
     }
 }

@@ -38,8 +38,10 @@ public sealed class CardController : Behaviour,
     public Color Color_Overlap = new(184, 184, 184, 255);
     public Color Color_OverlapJokbo = new(200, 200, 100, 255);
 
-    public static readonly Color InkBlack = new(24, 24, 32);
-    public static readonly Color InkRed = new(214, 28, 44);
+    public static readonly Color InkBlack = Content.CardArt.InkBlack;
+    public static readonly Color InkRed = Content.CardArt.InkRed;
+    /// <summary>Whether the ink shown is the four-colour deck's; the card re-inks the frame the setting changes.</summary>
+    private bool inkedFourColor;
 
     /// <summary>The card under this one while it is dragged: the drop target.</summary>
     public CardController? targetCard;
@@ -73,7 +75,7 @@ public sealed class CardController : Behaviour,
         _cardNum = _cardIndex % 13 + 2;
         _cardShape = _cardIndex / 13;
 
-        var ink = Color_cards[_cardShape];
+        var ink = InkFor(_cardShape);
         var symbol = sprites_shape[_cardShape];
         if (img_Card != null)
         {
@@ -91,6 +93,22 @@ public sealed class CardController : Behaviour,
             lbl_cardNum.Text = NumberText(_cardNum);
         }
         if (img_CardBG != null) img_CardBG.Color = Color.White;
+    }
+
+    /// <summary>The suit's ink: <see cref="Color_cards"/>, with clubs and diamonds in their own colours in the four-colour deck.</summary>
+    public Color InkFor(int suit)
+    {
+        inkedFourColor = Shell.PlayerSettings.FourColorDeck;
+        return inkedFourColor && suit is 2 or 3 ? Content.CardArt.Ink(suit, true) : Color_cards[suit];
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_cardShape < 0 || inkedFourColor == Shell.PlayerSettings.FourColorDeck) return;
+        var ink = InkFor(_cardShape);
+        if (img_Card != null) img_Card.Color = ink;
+        if (img_CardCorner != null) img_CardCorner.Color = ink;
+        if (lbl_cardNum != null) lbl_cardNum.Color = ink;
     }
 
     public static string NumberText(int num) => num switch
