@@ -49,7 +49,7 @@ public static class SettingsRowsLayout
         Fill(bar, new Color(30, 34, 60), ImageShape.Rounded, 15, raycast: true);
         bar.AddComponent<SliderBar>().OnValue = ctr.SetVolume;
         var fill = Stretched(bar.Transform, "img_volumeFill");
-        var fillImg = Fill(fill, new Color(120, 200, 255), ImageShape.Rounded, 15);
+        var fillImg = Fill(fill, new Color(40, 110, 210), ImageShape.Rounded, 15);
         fillImg.Origin = FillOrigin.Left;
         ctr.img_volumeFill = fillImg;
         ctr.lbl_volume = Text(Stretched(bar.Transform, "lbl_volume"), "100%", 20, Color.White);
