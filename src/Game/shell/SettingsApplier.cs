@@ -21,6 +21,7 @@ public static class SettingsApplier
             subscribed = true;
             PlayerSettings.Changed += ApplyNow;
         }
+        Log.Write(Describe());
         Label.MinimumSize = SmallestTextUnits;
         Label.HighContrast = PlayerSettings.HighContrast;
         // A new run of the game starts silent, until its first screen asks for a theme.
@@ -38,6 +39,14 @@ public static class SettingsApplier
             _ => MusicTheme.None,
         });
         ApplyNow();
+    }
+
+    /// <summary>One line with every setting as read at start (the log shows what the player chose).</summary>
+    public static string Describe()
+    {
+        static string On(bool b) => b ? "on" : "off";
+        return $"Settings: music {On(PlayerSettings.Music)}, volume {(int)MathF.Round(PlayerSettings.Volume * 100)}%, speed {PlayerSettings.SpeedText(PlayerSettings.Speed)}, "
+            + $"calm motion {On(PlayerSettings.ReduceMotion)}, four-colour deck {On(PlayerSettings.FourColorDeck)}, high contrast {On(PlayerSettings.HighContrast)}";
     }
 
     private static void ApplyNow()
