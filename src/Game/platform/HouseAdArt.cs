@@ -105,6 +105,8 @@ internal static class HouseAdArt
             3 => four ? Content.CardArt.InkGreen : CardBlack,
             _ => CardBlack,
         }).Tinted(tint);
+        // High contrast: deeper inks, so the ranks stand out on the gold.
+        if (Engine.Label.HighContrast) ink = new Color((byte)(ink.R * 0.7f), (byte)(ink.G * 0.7f), (byte)(ink.B * 0.7f), ink.A);
         DrawSuit(r, centre, w * 0.5f, suit, ink);
         // The corner index sits on the left, the part of each card the next one leaves visible.
         var corner = centre + dir * (h * 0.36f) - right * (w * 0.32f);

@@ -83,6 +83,9 @@ public sealed class KeyboardPlayTests : IDisposable
         rig.Press(Key.P);
         Assert.True(ui.Obj_PauseUi!.ActiveSelf);
         Assert.Equal(0f, Time.TimeScale);
+        // The panel's pop-in runs in real time: the frozen battle does not hold it part-grown.
+        rig.Host.StepSeconds(0.5f);
+        Assert.Equal(1f, ui.Obj_PauseUi.Transform.Find("Pan_Pause")!.LocalScale.X, 3);
         // Covered by the panel, the cards cannot take the focus; the first move lands on the panel's top button.
         rig.Press(Key.Down);
         Assert.Equal("btn_resume", rig.Nav.Focused!.Name);
