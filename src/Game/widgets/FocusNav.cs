@@ -157,7 +157,7 @@ public sealed class FocusNav : Behaviour
         return false;
     }
 
-    /// <summary>The middle card of the middle hand when the table is up, else the first button in reading order.</summary>
+    /// <summary>The middle card of the middle hand when the table is up, else the first sizeable button in reading order.</summary>
     private GameObject? DefaultTarget()
     {
         var targets = Targets();
@@ -166,7 +166,9 @@ public sealed class FocusNav : Behaviour
         if (middle != null) return middle;
         var cards = targets.Where(t => t.GetComponent<CardController>() != null).ToList();
         if (cards.Count > 0) return cards[0];
-        return targets.OrderBy(t => Center(t).Y).ThenBy(t => Center(t).X).First();
+        // The first button in reading order; a small corner control (a dialog's ×) only when nothing else is there.
+        var big = targets.Where(t => Area(t) >= MinDefaultArea).ToList();
+        return (big.Count > 0 ? big : targets).OrderBy(t => Center(t).Y).ThenBy(t => Center(t).X).First();
     }
 
     private static int InGameUiMgrPlace(CardController c) =>
@@ -194,6 +196,10 @@ public sealed class FocusNav : Behaviour
         }
         return best;
     }
+
+    private const float MinDefaultArea = 80 * 80;
+
+    private static float Area(GameObject go) => go.GetComponent<UIRect>() is { } r ? r.CanvasRect.W * r.CanvasRect.H : 0;
 
     private static Vector2 Center(GameObject go) => go.GetComponent<UIRect>()?.CanvasRect.Center ?? Vector2.Zero;
 
