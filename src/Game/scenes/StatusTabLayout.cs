@@ -53,7 +53,7 @@ public static class StatusTabLayout
 
         var up = Button(ct, buttonName, "", new Vector2(178, 0), UpButtonSize, Green, _ => onClick(), 28);
         var bt = up.GameObject.Transform;
-        Text(Child(bt, "lbl_upCaption", new Vector2(0, -24), new Vector2(200, 30)), "UPGRADE", 20, new Color(236, 255, 226));
+        Localize(Text(Child(bt, "lbl_upCaption", new Vector2(0, -24), new Vector2(200, 30)), "UPGRADE", 20, new Color(236, 255, 226)), "강화");
         Picture(Child(bt, "img_coin", new Vector2(-72, 14), new Vector2(34, 34)), ResultArt.Coin);
         var price = Text(Child(bt, priceName, new Vector2(16, 14), new Vector2(150, 40)), "", 30, ResultArt.GoldLight, TextAlign.Center);
         return (value, price, up);
