@@ -22,7 +22,26 @@ public static class MusicPlayer
         _ => throw new ArgumentOutOfRangeException(nameof(theme), theme, "No clip for this theme."),
     };
 
-    /// <summary>A screen asks for its theme when it opens; the same theme already playing goes on uninterrupted.</summary>
+    /// <summary>
+    /// Renders the two themes on the boot screen, one a frame after its first frames are up: each takes a good
+    /// tenth of a second, better spent under the title than as a stall when the lobby or the battle opens.
+    /// </summary>
+    public static void WarmUpOn(GameObject screenObject) => screenObject.AddComponent<Warmer>();
+
+    private sealed class Warmer : Behaviour
+    {
+        private int frames;
+
+        protected override void Update()
+        {
+            frames++;
+            if (frames == 3) _ = Clip(MusicTheme.Lobby);
+            else if (frames == 4) _ = Clip(MusicTheme.Battle);
+            else if (frames > 4) Enabled = false;
+        }
+    }
+
+        /// <summary>A screen asks for its theme when it opens; the same theme already playing goes on uninterrupted.</summary>
     public static void Want(MusicTheme theme)
     {
         Wanted = theme;

@@ -31,7 +31,8 @@ public static class SettingsApplier
 
     public static void OnSceneLoaded(string name)
     {
-        FocusNav.Install();
+        var nav = FocusNav.Install();
+        if (name == SceneNames.Boot) MusicPlayer.WarmUpOn(nav.GameObject);
         MusicPlayer.Want(name switch
         {
             SceneNames.OutGame or SceneNames.Loading => MusicTheme.Lobby,

@@ -178,15 +178,23 @@ public sealed class FocusNav : Behaviour
     public GameObject? Nearest(GameObject from, Vector2 dir)
     {
         var here = Center(from);
+        var targets = Targets();
+        // First within 45° of the direction; only when nothing lies there, anything on that side.
+        return Best(targets, from, here, dir, cone: true) ?? Best(targets, from, here, dir, cone: false);
+    }
+
+    private static GameObject? Best(List<GameObject> targets, GameObject from, Vector2 here, Vector2 dir, bool cone)
+    {
         GameObject? best = null;
         float bestScore = float.MaxValue;
-        foreach (var t in Targets())
+        foreach (var t in targets)
         {
             if (t == from) continue;
             var d = Center(t) - here;
             float along = Vector2.Dot(d, dir);
             if (along < 8f) continue;
             float side = MathF.Abs(dir.X != 0 ? d.Y : d.X);
+            if (cone && side > along) continue;
             float score = along + 2f * side;
             if (score < bestScore)
             {
