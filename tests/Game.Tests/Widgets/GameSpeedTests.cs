@@ -52,6 +52,33 @@ public sealed class GameSpeedTests
         Assert.InRange(fast.Frames, slow.Frames * 0.4, slow.Frames * 0.65);
     }
 
+    [Fact]
+    public void The_speed_set_in_the_pause_panels_settings_applies_at_once_and_only_to_battles()
+    {
+        using var rig = new KeyPlayRig();
+        var ui = rig.Boot(1);
+        Assert.Equal(1f, Time.Speed);
+        rig.Host.Click("btn_pause");
+        rig.Host.Click("btn_settings");
+        Assert.True(ui.Pan_Settings!.ActiveSelf);
+        rig.Host.Click("btn_speed");
+        Assert.Equal(1.5f, Time.Speed);
+        Assert.Equal(15, Prefs.GetInt(constPrefKeys.Speed));
+        Assert.Equal("1.5x", rig.Host.Find("lbl_btn_speed")!.GetComponent<Label>()!.Text);
+        // Still paused under the settings; the back key closes them first, then the pause.
+        Assert.Equal(0f, Time.TimeScale);
+        rig.Host.TapKey(Key.Escape);
+        Assert.False(ui.Pan_Settings.ActiveSelf);
+        Assert.True(ui.Obj_PauseUi!.ActiveSelf);
+        rig.Host.TapKey(Key.Escape);
+        Assert.Equal(1f, Time.TimeScale);
+
+        // The tip screen and the lobby run at 1x.
+        ThirteenHands.Engine.SceneManager.LoadScene(SceneNames.Loading);
+        rig.Host.Step();
+        Assert.Equal(1f, Time.Speed);
+    }
+
     [Theory]
     [InlineData(null, 1f)]
     [InlineData("15", 1.5f)]
