@@ -32,6 +32,8 @@ public sealed class CommandLineTests
         Assert.True(Parse("--help").ShowHelp);
         Assert.True(Parse("--lobby").Lobby);
         Assert.False(d.Lobby);
+        Assert.Equal((800, 1200), Parse("--window", "800x1200").WindowSize);
+        Assert.Null(d.WindowSize);
     }
 
     [Theory]
@@ -41,6 +43,9 @@ public sealed class CommandLineTests
     [InlineData("--frames", "ten")]
     [InlineData("--seed", "99999999999")]
     [InlineData("--stage", "-1")]
+    [InlineData("--window", "100x100")]
+    [InlineData("--window", "800")]
+    [InlineData("--window", "-800x1200")]
     [InlineData("--data-dir")]
     [InlineData("--lang", "--headless")]
     [InlineData("--headless")]
