@@ -12,6 +12,7 @@ public sealed class InputEdgeCapture
 {
     private readonly Queue<(InputState.PointerKind Kind, Vector2 At)> edges = new();
     private readonly Queue<Key> keys = new();
+    private readonly Queue<GamepadButton> pads = new();
     private bool held;
     private Vector2 mouse = new(float.NaN);
     private Vector2 sentMouse = new(float.NaN);
@@ -28,6 +29,9 @@ public sealed class InputEdgeCapture
         foreach (var k in keysPressed) keys.Enqueue(k);
     }
 
+    /// <summary>A pad button pressed since the last reading.</summary>
+    public void SamplePad(GamepadButton button) => pads.Enqueue(button);
+
     /// <summary>Once a frame, before the runtime steps: the pointer's move, its next edge, the keys.</summary>
     public void Deliver(InputState input)
     {
@@ -39,6 +43,8 @@ public sealed class InputEdgeCapture
         }
         // Later edges wait for their frames; the pointer follows the mouse only once they are all out.
         if (edges.Count == 0 && !float.IsNaN(mouse.X)) MoveTo(input, mouse);
+
+        while (pads.Count > 0) input.QueueGamepad(pads.Dequeue());
 
         // The same key twice in a frame would read as one press: the second waits a frame.
         var sent = new HashSet<Key>();

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -28,6 +29,16 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private bool paused;
 
     public bool IsAvailable => true;
+
+    /// <summary>The soft limiter runs on the whole mix, after every voice is summed, before the device.</summary>
+    public RaylibAudioBackend() => RL.AttachAudioMixedProcessor(&LimitMix);
+
+    // The device mixes in 32-bit float, two channels per frame.
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static void LimitMix(void* buffer, uint frames) =>
+        SoftLimiter.Process(new Span<float>(buffer, checked((int)frames * 2)));
+
+    public void SetMasterVolume(float volume) => RL.SetMasterVolume(Math.Clamp(volume, 0f, 1f));
 
     public int Play(AudioClip clip, float volume, bool loop)
     {
@@ -112,6 +123,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Dispose()
     {
+        RL.DetachAudioMixedProcessor(&LimitMix);
         foreach (var id in voices.Keys.ToList()) Stop(id);
         foreach (var u in uploads) RL.UnloadSound(u.Sound);
         uploads.Clear();

@@ -21,7 +21,17 @@ public sealed class RaylibHost : IDisposable
         (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.Space, Key.Space),
         (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up),
         (KeyboardKey.Down, Key.Down), (KeyboardKey.Tab, Key.Tab), (KeyboardKey.F1, Key.F1),
-        (KeyboardKey.F2, Key.F2), (KeyboardKey.F3, Key.F3),
+        (KeyboardKey.F2, Key.F2), (KeyboardKey.F3, Key.F3), (KeyboardKey.P, Key.P), (KeyboardKey.S, Key.S),
+        (KeyboardKey.G, Key.G),
+    };
+
+    private static readonly (Raylib_cs.GamepadButton From, GamepadButton To)[] PadMap =
+    {
+        (Raylib_cs.GamepadButton.LeftFaceUp, GamepadButton.DpadUp), (Raylib_cs.GamepadButton.LeftFaceDown, GamepadButton.DpadDown),
+        (Raylib_cs.GamepadButton.LeftFaceLeft, GamepadButton.DpadLeft), (Raylib_cs.GamepadButton.LeftFaceRight, GamepadButton.DpadRight),
+        (Raylib_cs.GamepadButton.RightFaceDown, GamepadButton.A), (Raylib_cs.GamepadButton.RightFaceRight, GamepadButton.B),
+        (Raylib_cs.GamepadButton.RightFaceLeft, GamepadButton.X), (Raylib_cs.GamepadButton.RightFaceUp, GamepadButton.Y),
+        (Raylib_cs.GamepadButton.MiddleRight, GamepadButton.Start),
     };
 
     private readonly GameFont font;
@@ -34,6 +44,9 @@ public sealed class RaylibHost : IDisposable
     private double frameStart;
     private Letterbox box;
     private bool closed;
+    /// <summary>The windowed place, kept while fullscreen so leaving it (and the next start) goes back there.</summary>
+    private WindowPlacement windowed;
+    private bool fullscreen;
 
     public RaylibHost(RaylibHostOptions options)
     {
@@ -43,6 +56,7 @@ public sealed class RaylibHost : IDisposable
         if (!RL.IsWindowReady())
             throw new InvalidOperationException("The window could not be opened (no display?). Run with --headless, or under xvfb-run.");
         RL.SetWindowMinSize(180, 320);
+        PlaceWindow(options);
         // Escape is the back key, not "close the window".
         RL.SetExitKey(KeyboardKey.Null);
         // Our shapes come in either winding (mirrored sprites); draw both faces.
@@ -90,6 +104,65 @@ public sealed class RaylibHost : IDisposable
     public bool EffectsAvailable => shader != null;
     public int FramesRun { get; private set; }
 
+    /// <summary>Raised when F11 or Alt+Enter turns fullscreen on or off, with the place to remember.</summary>
+    public event Action<WindowPlacement>? PlacementChanged;
+
+    /// <summary>The place to remember: the windowed position and size, and whether fullscreen is on.</summary>
+    public WindowPlacement Placement
+    {
+        get
+        {
+            if (!fullscreen) windowed = ReadWindowed();
+            return windowed with { Fullscreen = fullscreen };
+        }
+    }
+
+    private static WindowPlacement ReadWindowed()
+    {
+        var pos = RL.GetWindowPosition();
+        return new WindowPlacement((int)pos.X, (int)pos.Y, RL.GetScreenWidth(), RL.GetScreenHeight(), false);
+    }
+
+    private static List<(int X, int Y, int W, int H)> Monitors()
+    {
+        var list = new List<(int, int, int, int)>();
+        for (int m = 0; m < RL.GetMonitorCount(); m++)
+        {
+            var p = RL.GetMonitorPosition(m);
+            list.Add(((int)p.X, (int)p.Y, RL.GetMonitorWidth(m), RL.GetMonitorHeight(m)));
+        }
+        return list;
+    }
+
+    /// <summary>The remembered position when it is still on a screen (else raylib's centred one), then fullscreen.</summary>
+    private void PlaceWindow(RaylibHostOptions options)
+    {
+        if (options.X is int x && options.Y is int y)
+        {
+            var wanted = new WindowPlacement(x, y, RL.GetScreenWidth(), RL.GetScreenHeight(), false);
+            var monitors = Monitors();
+            if (monitors.Count == 0 || wanted.IsOnScreen(monitors)) RL.SetWindowPosition(x, y);
+            else Log.Write($"The remembered window position {x},{y} is on no screen; the window opens centred");
+        }
+        windowed = ReadWindowed();
+        if (options.Fullscreen) ToggleFullscreen();
+    }
+
+    /// <summary>Borderless fullscreen on the window's monitor, or back to the window as it was.</summary>
+    public void ToggleFullscreen()
+    {
+        if (!fullscreen) windowed = ReadWindowed();
+        RL.ToggleBorderlessWindowed();
+        fullscreen = !fullscreen;
+        if (!fullscreen && windowed.Width > 0)
+        {
+            RL.SetWindowSize(windowed.Width, windowed.Height);
+            RL.SetWindowPosition(windowed.X, windowed.Y);
+        }
+        Log.Write(fullscreen ? "Fullscreen on" : "Fullscreen off");
+        PlacementChanged?.Invoke(Placement);
+    }
+
     /// <summary>
     /// Runs frames until the window is closed, the game quits, or <paramref name="maxFrames"/> frames have run
     /// (0 = no limit). With a screenshot path, the last frame is also written there as a PNG.
@@ -126,8 +199,15 @@ public sealed class RaylibHost : IDisposable
         RL.EndDrawing();
     }
 
+    private bool toggleAsked;
+
     private void Frame(string? screenshotPath)
     {
+        if (toggleAsked)
+        {
+            toggleAsked = false;
+            ToggleFullscreen();
+        }
         UpdateScreenSize();
         capture.Deliver(Runtime.Input);
         double now = clock.Elapsed.TotalSeconds;
@@ -171,9 +251,21 @@ public sealed class RaylibHost : IDisposable
     private void SampleInput()
     {
         keysPressed.Clear();
+        bool alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
         for (int code = RL.GetKeyPressed(); code != 0; code = RL.GetKeyPressed())
+        {
+            // F11 and Alt+Enter belong to the window, not to the game.
+            if (code == (int)KeyboardKey.F11 || (alt && (code == (int)KeyboardKey.Enter || code == (int)KeyboardKey.KpEnter)))
+            {
+                toggleAsked = true;
+                continue;
+            }
             foreach (var (from, to) in KeyMap)
                 if ((int)from == code) keysPressed.Add(to);
+        }
+        if (RL.IsGamepadAvailable(0))
+            foreach (var (from, to) in PadMap)
+                if (RL.IsGamepadButtonPressed(0, from)) capture.SamplePad(to);
         capture.Sample(RL.IsMouseButtonDown(MouseButton.Left), box.ToCanvas(RL.GetMousePosition()), keysPressed);
     }
 

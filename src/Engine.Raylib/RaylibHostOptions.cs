@@ -8,6 +8,10 @@ public sealed class RaylibHostOptions
     public string Title = "Thirteen Hands";
     public int Width = 540;
     public int Height = 960;
+    /// <summary>Where the window's top-left corner goes; none (or a place on no screen) centres it.</summary>
+    public int? X, Y;
+    /// <summary>Start fullscreen (borderless, the size of the monitor).</summary>
+    public bool Fullscreen;
     /// <summary>The TTF to draw text with; a missing file falls back to raylib's built-in font.</summary>
     public string? FontPath;
     /// <summary>The TTF's bytes, used when <see cref="FontPath"/> is not set (a font carried inside the executable).</summary>

@@ -178,6 +178,20 @@ public static class Program
     private static int RunWindow(GameOptions options)
     {
         var hostOptions = WindowOptions();
+        var remembered = WindowMemory.Load();
+        if (remembered is { } place)
+        {
+            hostOptions.Width = place.Width;
+            hostOptions.Height = place.Height;
+            hostOptions.X = place.X;
+            hostOptions.Y = place.Y;
+            hostOptions.Fullscreen = place.Fullscreen;
+        }
+        if (options.WindowSize is { } size)
+        {
+            hostOptions.Width = size.Width;
+            hostOptions.Height = size.Height;
+        }
         RaylibHost host;
         try
         {
@@ -191,8 +205,17 @@ public static class Program
         using (host)
         {
             host.Runtime.FaultHandler = LogFault;
+            // A size given for one run is not kept; fullscreen toggles and the place at exit are.
+            void Remember(WindowPlacement p)
+            {
+                var keep = options.WindowSize != null && remembered is { } r ? p with { Width = r.Width, Height = r.Height } : p;
+                if (options.WindowSize != null && remembered == null) return;
+                WindowMemory.Save(new WindowMemory.Place(keep.X, keep.Y, keep.Width, keep.Height, keep.Fullscreen));
+            }
+            host.PlacementChanged += Remember;
             GameBoot.Start(host.Runtime, options);
             host.Run(options.Frames, options.Screenshot);
+            Remember(host.Placement);
             Log.Write($"Window closed after {host.FramesRun} frames");
         }
         return 0;

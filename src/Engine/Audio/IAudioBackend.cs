@@ -12,4 +12,6 @@ public interface IAudioBackend
     void PauseAll();
     void ResumeAll();
     void Update();
+    /// <summary>The volume of everything at once (the player's master volume), 0 … 1.</summary>
+    void SetMasterVolume(float volume) { }
 }

@@ -10,12 +10,17 @@ public sealed class RecordingAudioBackend : IAudioBackend
 
     public List<Played> History { get; } = new();
     public bool Paused { get; private set; }
+    public float MasterVolume { get; private set; } = 1f;
+    /// <summary>Voices still playing with their clip names (music keeps its loop here until stopped).</summary>
+    public IEnumerable<string> PlayingClips => playing.Select(id => names[id]);
+    private readonly Dictionary<int, string> names = new();
     public bool IsAvailable => true;
 
     public int Play(AudioClip clip, float volume, bool loop)
     {
         History.Add(new Played(clip.Name, volume, loop, Time.FrameCount));
         playing.Add(++next);
+        names[next] = clip.Name;
         return next;
     }
 
@@ -25,4 +30,5 @@ public sealed class RecordingAudioBackend : IAudioBackend
     public void PauseAll() => Paused = true;
     public void ResumeAll() => Paused = false;
     public void Update() { }
+    public void SetMasterVolume(float volume) => MasterVolume = volume;
 }

@@ -6,6 +6,7 @@ namespace ThirteenHands.Engine;
 public static class Input
 {
     public static bool GetKeyDown(Key key) => Runtime.Current.Input.GetKeyDown(key);
+    public static InputDevice LastDevice => Runtime.Current.Input.LastDevice;
     public static Vector2 PointerPosition => Runtime.Current.Input.PointerPosition;
 
     public static bool MultiTouchEnabled

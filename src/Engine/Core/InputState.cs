@@ -11,6 +11,9 @@ public sealed class InputState
     private readonly Queue<PointerSample> queued = new();
     private readonly bool[] keysQueued = new bool[(int)Key.Count];
     private readonly bool[] keysDown = new bool[(int)Key.Count];
+    private readonly bool[] padQueued = new bool[(int)Key.Count];
+    private InputDevice queuedDevice;
+    private bool deviceQueued;
     private readonly List<PointerSample> frameSamples = new();
 
     /// <summary>Canvas position of the pointer (720 × 1280 reference units).</summary>
@@ -18,12 +21,45 @@ public sealed class InputState
     public bool PointerHeld { get; private set; }
     /// <summary>When false only one finger is followed; the desktop mouse is always a single pointer.</summary>
     public bool MultiTouchEnabled { get; set; } = true;
+    /// <summary>The device of the latest input: a pointer event, a key or a pad button.</summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Pointer;
 
     internal IReadOnlyList<PointerSample> FrameSamples => frameSamples;
 
     // ---- host side ----
     public void QueuePointer(PointerKind kind, Vector2 canvasPosition) => queued.Enqueue(new PointerSample(kind, canvasPosition));
-    public void QueueKey(Key key) => keysQueued[(int)key] = true;
+    public void QueueKey(Key key)
+    {
+        keysQueued[(int)key] = true;
+        Note(InputDevice.Keyboard);
+    }
+
+    /// <summary>A pad button reads as the key it stands for, so every screen that takes keys takes the pad too.</summary>
+    public void QueueGamepad(GamepadButton button)
+    {
+        padQueued[(int)KeyOf(button)] = true;
+        Note(InputDevice.Gamepad);
+    }
+
+    public static Key KeyOf(GamepadButton button) => button switch
+    {
+        GamepadButton.DpadUp => Key.Up,
+        GamepadButton.DpadDown => Key.Down,
+        GamepadButton.DpadLeft => Key.Left,
+        GamepadButton.DpadRight => Key.Right,
+        GamepadButton.A => Key.Enter,
+        GamepadButton.B => Key.Escape,
+        GamepadButton.X => Key.S,
+        GamepadButton.Y => Key.G,
+        GamepadButton.Start => Key.P,
+        _ => Key.Count,
+    };
+
+    private void Note(InputDevice device)
+    {
+        queuedDevice = device;
+        deviceQueued = true;
+    }
 
     // ---- frame side ----
     internal void BeginFrame()
@@ -34,14 +70,20 @@ public sealed class InputState
             var s = queued.Dequeue();
             frameSamples.Add(s);
             PointerPosition = s.Position;
-            if (s.Kind == PointerKind.Down) PointerHeld = true;
+            if (s.Kind == PointerKind.Down)
+            {
+                PointerHeld = true;
+                LastDevice = InputDevice.Pointer;
+            }
             else if (s.Kind == PointerKind.Up) PointerHeld = false;
         }
         for (int i = 0; i < keysDown.Length; i++)
         {
-            keysDown[i] = keysQueued[i];
-            keysQueued[i] = false;
+            keysDown[i] = keysQueued[i] || padQueued[i];
+            keysQueued[i] = padQueued[i] = false;
         }
+        if (deviceQueued) LastDevice = queuedDevice;
+        deviceQueued = false;
     }
 
     public bool GetKeyDown(Key key) => keysDown[(int)key];

@@ -105,7 +105,7 @@ public sealed class Runtime
         {
             Time.FrameCount++;
             float unscaled = Math.Clamp(realSeconds, 0f, Time.MaxStep);
-            float dt = unscaled * Time.TimeScale;
+            float dt = unscaled * Time.TimeScale * Time.Speed;
             Time.UnscaledDeltaTime = unscaled;
             Time.DeltaTime = dt;
             Time.GameTime += dt;

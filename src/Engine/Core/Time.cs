@@ -8,6 +8,7 @@ public static class Time
     public const float FixedDeltaTime = 0.02f;
 
     private static float timeScale = 1f;
+    private static float speed = 1f;
 
     /// <summary>Scaled seconds of this frame.</summary>
     public static float DeltaTime { get; internal set; }
@@ -27,9 +28,20 @@ public static class Time
         set => timeScale = value < 0 ? 0 : value;
     }
 
+    /// <summary>
+    /// The player's game speed (1, 1.5, 2), on top of <see cref="TimeScale"/>: everything counted in game time runs
+    /// that much faster, so a pause (scale 0) still freezes and the end-of-battle slow motion is still slower.
+    /// </summary>
+    public static float Speed
+    {
+        get => speed;
+        set => speed = float.IsFinite(value) ? Math.Clamp(value, 0.25f, 4f) : 1f;
+    }
+
     internal static void Reset()
     {
         timeScale = 1f;
+        speed = 1f;
         DeltaTime = UnscaledDeltaTime = 0;
         GameTime = RealTime = 0;
         FrameCount = 0;

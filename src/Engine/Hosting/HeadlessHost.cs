@@ -74,6 +74,14 @@ public sealed class HeadlessHost : IDisposable
     public void PointerMove(Vector2 canvas) => Runtime.Input.QueuePointer(InputState.PointerKind.Move, canvas);
     public void PointerUp(Vector2 canvas) => Runtime.Input.QueuePointer(InputState.PointerKind.Up, canvas);
     public void PressKey(Key key) => Runtime.Input.QueueKey(key);
+    public void PressGamepad(GamepadButton button) => Runtime.Input.QueueGamepad(button);
+
+    /// <summary>Presses a key and runs the frame that reads it.</summary>
+    public void TapKey(Key key)
+    {
+        PressKey(key);
+        Step();
+    }
 
     /// <summary>Presses, drags in a few moves (one frame each) and releases.</summary>
     public void Drag(Vector2 from, Vector2 to, int moves = 4)

@@ -16,6 +16,17 @@ public sealed class Label : Graphic
 
     public Label() => RaycastTarget = false;
 
+    /// <summary>
+    /// High contrast: every text sits on a plate of its own (dark under light text, light under dark) in a colour
+    /// that reaches 4.5:1 on it; shadows are left out.
+    /// </summary>
+    public static bool HighContrast;
+    /// <summary>The smallest size a run is drawn at, in canvas units, so small print stays legible.</summary>
+    public static float MinimumSize;
+    public const float PlatePad = 5f;
+
+    private Color contrastIn, contrastText, contrastPlate;
+
     public string Text
     {
         get => text;
@@ -99,22 +110,39 @@ public sealed class Label : Graphic
             _ => rect.Y + (rect.H - total) / 2,
         };
         var shadow = ShadowColor.Faded(alpha);
+        Color plate = Color.Clear;
+        if (HighContrast)
+        {
+            if (Color != contrastIn)
+            {
+                contrastIn = Color;
+                (contrastText, contrastPlate) = Contrast.ForText(Color);
+            }
+            color = contrastText.Faded(alpha);
+            plate = contrastPlate.Faded(alpha);
+            shadow = Color.Clear;
+        }
         for (int l = 0; l < lines.Count; l++)
         {
             var line = lines[l];
             float lh = LineHeight(line) * scale;
             float width = 0;
-            for (int i = 0; i < line.Count; i++) width += TextMetrics.Measure(line[i].Text, line[i].Size * scale).X;
+            for (int i = 0; i < line.Count; i++) width += TextMetrics.Measure(line[i].Text, Sized(line[i].Size) * scale).X;
             float x = Align switch
             {
                 TextAlign.Left => rect.X,
                 TextAlign.Right => rect.Right - width,
                 _ => rect.X + (rect.W - width) / 2,
             };
+            if (plate.A > 0 && width > 0)
+            {
+                float pad = PlatePad * scale;
+                r.FillRoundedRect(new RectF(x - pad, y + (lh * LineSpacing - lh) / 2 - pad * 0.4f, width + 2 * pad, lh + pad * 0.8f), 6 * scale, plate);
+            }
             for (int i = 0; i < line.Count; i++)
             {
                 var run = line[i];
-                float size = run.Size * scale;
+                float size = Sized(run.Size) * scale;
                 // Runs of different sizes share a baseline.
                 var pos = new Vector2(x, y + (lh - size) * 0.8f + (lh * LineSpacing - lh) / 2);
                 if (shadow.A > 0) r.DrawText(run.Text, pos + ShadowOffset * scale, size, shadow);
@@ -127,8 +155,10 @@ public sealed class Label : Graphic
 
     private float LineHeight(List<TextRun> line)
     {
-        float h = fontSize;
-        for (int i = 0; i < line.Count; i++) h = MathF.Max(h, line[i].Size);
+        float h = Sized(fontSize);
+        for (int i = 0; i < line.Count; i++) h = MathF.Max(h, Sized(line[i].Size));
         return h;
     }
+
+    private static float Sized(float size) => MathF.Max(size, MinimumSize);
 }

@@ -14,6 +14,21 @@ public static class CardArt
     public static readonly ISprite Club = new DrawnSprite("suit_club", DrawClub);
     public static readonly ISprite Diamond = new DrawnSprite("suit_diamond", DrawDiamond);
 
+    public static readonly Color InkBlack = new(24, 24, 32);
+    public static readonly Color InkRed = new(214, 28, 44);
+    /// <summary>The four-colour deck's clubs and diamonds: apart from each other and from black and red at a glance.</summary>
+    public static readonly Color InkGreen = new(0, 124, 58);
+    public static readonly Color InkBlue = new(22, 84, 214);
+
+    /// <summary>Ink of a suit: spades black, hearts red, clubs black or green, diamonds red or blue (four-colour deck).</summary>
+    public static Color Ink(int suit, bool fourColor) => suit switch
+    {
+        1 => InkRed,
+        2 => fourColor ? InkGreen : InkBlack,
+        3 => fourColor ? InkBlue : InkRed,
+        _ => InkBlack,
+    };
+
     /// <summary>Suit symbol by suit index 0 … 3.</summary>
     public static ISprite[] SuitSprites() => new[] { Spade, Heart, Club, Diamond };
 

@@ -39,7 +39,8 @@ internal sealed class SoundSynth
         {
             float t = i / (float)Rate;
             float u = t / dur;
-            float f = f0 * MathF.Pow(f1 / f0, u);
+            // A held note (most of the music) needs no sweep.
+            float f = f0 == f1 ? f0 : f0 * MathF.Pow(f1 / f0, u);
             if (vibratoDepth > 0) f *= 1f + vibratoDepth * MathF.Sin(2 * MathF.PI * vibratoRate * t);
             phase += f / Rate;
             buf[s0 + i] += amp * Envelope(t, dur, attack, decay, release) * Shape(wave, phase, f);

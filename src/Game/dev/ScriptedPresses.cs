@@ -5,7 +5,7 @@ namespace ThirteenHands.Dev;
 
 /// <summary>
 /// Developer aid ("--press NAME@SECONDS"): taps named buttons at set times, through the real pointer. The name
-/// "Escape" presses the back key instead.
+/// "Escape" presses the back key instead, and "key:NAME" (key:Down, key:Enter, key:S …) presses that key.
 /// </summary>
 public sealed class ScriptedPresses : Behaviour
 {
@@ -18,6 +18,7 @@ public sealed class ScriptedPresses : Behaviour
     }
 
     public const string BackKeyName = "Escape";
+    public const string KeyPrefix = "key:";
 
     private IReadOnlyList<(string Name, float Seconds)> presses = Array.Empty<(string, float)>();
 
@@ -31,6 +32,14 @@ public sealed class ScriptedPresses : Behaviour
             if (name == BackKeyName)
             {
                 Runtime.Current.Input.QueueKey(Key.Escape);
+                continue;
+            }
+            if (name.StartsWith(KeyPrefix, StringComparison.Ordinal))
+            {
+                if (Enum.TryParse<Key>(name[KeyPrefix.Length..], ignoreCase: true, out var key) && key != Key.Count)
+                    Runtime.Current.Input.QueueKey(key);
+                else Log.Write($"--press: no key '{name[KeyPrefix.Length..]}'");
+                yield return null;
                 continue;
             }
             var target = Runtime.Current.Find(name);

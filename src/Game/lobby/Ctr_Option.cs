@@ -17,6 +17,8 @@ public sealed class Ctr_Option : Behaviour
     public GameObject? Obj_BtnSFX_ON;
     public GameObject? Obj_BtnSFX_OFF;
     public Label? lbl_gameInfo;
+    /// <summary>The player's settings rows (shared with the battle's settings panel).</summary>
+    public Ctr_Settings? Settings;
     public bool isStart;
 
     private static AppDataMgr App => AppDataMgr.Instance;

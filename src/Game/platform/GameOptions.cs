@@ -22,6 +22,7 @@ public sealed record GameOptions
           --dev                       developer shortcuts (the guide button fells the monster)
           --autoplay                  the battle plays itself, the lobby presses start (screenshots, soak runs)
           --press NAME@SECONDS        tap the named button at that time (repeatable; screenshots of panels)
+          --window WxH                the window's size for this run (default: the size it had last time)
           --help                      show this text
         """;
 
@@ -50,6 +51,8 @@ public sealed record GameOptions
     public IReadOnlyList<(string Name, float Seconds)> Presses { get; init; } = Array.Empty<(string, float)>();
     /// <summary>A developer demo to open (not in the usage text), e.g. "ads-rewarded".</summary>
     public string? Demo { get; init; }
+    /// <summary>"--window WxH": the window's size for this run only; the remembered place is left as it was.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
 
     private static (string, float) Press(string text)
     {
@@ -146,6 +149,11 @@ public sealed record GameOptions
                     break;
                 case "--press":
                     o = o with { Presses = o.Presses.Append(Press(Value())).ToList() };
+                    break;
+                case "--window":
+                    var size = Value();
+                    o = o with { WindowSize = ThirteenHands.Platform.WindowMemory.ParseSize(size)
+                        ?? throw new GameOptionsException($"--window needs WIDTHxHEIGHT, at least {ThirteenHands.Platform.WindowMemory.MinWidth}x{ThirteenHands.Platform.WindowMemory.MinHeight}, not '{size}'.") };
                     break;
                 case "--headless":
                     NoValue();

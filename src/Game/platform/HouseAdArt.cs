@@ -96,7 +96,17 @@ internal static class HouseAdArt
         Span<Vector2> face = stackalloc Vector2[4];
         Corners(face, centre, right, dir, w / 2, h / 2);
         r.FillPolygon(face, new Color(252, 250, 244).Tinted(tint));
-        var ink = (suit is 1 or 2 ? CardRed : CardBlack).Tinted(tint);
+        bool four = Shell.PlayerSettings.FourColorDeck;
+        // Suits here: 0 spade, 1 heart, 2 diamond, 3 club.
+        var ink = (suit switch
+        {
+            1 => CardRed,
+            2 => four ? Content.CardArt.InkBlue : CardRed,
+            3 => four ? Content.CardArt.InkGreen : CardBlack,
+            _ => CardBlack,
+        }).Tinted(tint);
+        // High contrast: deeper inks, so the ranks stand out on the gold.
+        if (Engine.Label.HighContrast) ink = new Color((byte)(ink.R * 0.7f), (byte)(ink.G * 0.7f), (byte)(ink.B * 0.7f), ink.A);
         DrawSuit(r, centre, w * 0.5f, suit, ink);
         // The corner index sits on the left, the part of each card the next one leaves visible.
         var corner = centre + dir * (h * 0.36f) - right * (w * 0.32f);

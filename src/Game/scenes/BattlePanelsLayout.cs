@@ -3,6 +3,7 @@ using ThirteenHands.Board;
 using ThirteenHands.Cards;
 using ThirteenHands.Content;
 using ThirteenHands.Engine;
+using ThirteenHands.Widgets;
 using static ThirteenHands.Widgets.UiKit;
 
 namespace ThirteenHands.Scenes;
@@ -21,6 +22,8 @@ public static class BattlePanelsLayout
         var canvas = Canvas.Create("PanelCanvas", PanelSortOrder);
         mgr.Obj_PauseUi = BuildPause(canvas.Transform, infinity, onButton);
         mgr.Pan_Guide = BuildGuide(canvas.Transform, onButton);
+        mgr.Pan_Settings = BuildSettings(canvas.Transform);
+        WireSettingsButton(mgr);
         var loadingCanvas = Canvas.Create("LoadingCanvas", LoadingSortOrder);
         mgr.Pan_Loading = BuildLoading(loadingCanvas.Transform);
     }
@@ -29,21 +32,54 @@ public static class BattlePanelsLayout
     {
         var root = Stretched(parent, "Obj_PauseUi");
         Blocker(root.Transform, "dim", Dim);
-        var panel = Panel(root.Transform, "Pan_Pause", new Vector2(0, -40), new Vector2(520, infinity ? 640 : 470));
+        var panel = Panel(root.Transform, "Pan_Pause", new Vector2(0, -40), new Vector2(520, infinity ? 750 : 580));
         panel.AddComponent<PopInOnEnable>();
-        float top = infinity ? -250 : -160;
+        float top = infinity ? -305 : -215;
         Text(Child(panel.Transform, "lbl_pauseTitle", new Vector2(0, top), new Vector2(400, 70)), "PAUSED", 46, new Color(255, 222, 140));
         Button(panel.Transform, "btn_resume", "Resume", new Vector2(0, top + 120), new Vector2(340, 86), Green, onButton, 34);
         if (infinity)
         {
             Button(panel.Transform, "btn_save", "Save & Quit", new Vector2(0, top + 230), new Vector2(340, 86), Blue, onButton, 30);
             Button(panel.Transform, "btn_endInfinity", "End Challenge", new Vector2(0, top + 340), new Vector2(340, 86), Red, onButton, 30);
-            Button(panel.Transform, "btn_home", "Home", new Vector2(0, top + 450), new Vector2(340, 86), Slate, onButton, 30);
+            SettingsButton(panel.Transform, new Vector2(0, top + 450));
+            Button(panel.Transform, "btn_home", "Home", new Vector2(0, top + 560), new Vector2(340, 86), Slate, onButton, 30);
         }
         else
         {
-            Button(panel.Transform, "btn_home", "Home", new Vector2(0, top + 230), new Vector2(340, 86), Slate, onButton, 30);
+            SettingsButton(panel.Transform, new Vector2(0, top + 230));
+            Button(panel.Transform, "btn_home", "Home", new Vector2(0, top + 340), new Vector2(340, 86), Slate, onButton, 30);
         }
+        root.SetActive(false);
+        return root;
+    }
+
+    public const string SettingsButtonName = "btn_settings", SettingsCloseName = "btn_settingsClose";
+
+    // The settings button opens its panel itself; it is wired once the panel exists (WireSettingsButton).
+    private static void SettingsButton(Transform parent, Vector2 at)
+    {
+        var b = Button(parent, SettingsButtonName, "Settings", at, new Vector2(340, 86), Blue, static _ => { }, 30);
+        StatusTabLayout.Localize(b.GameObject.Transform.Find("lbl_" + SettingsButtonName)!.GameObject.GetComponent<Label>()!, "설정");
+    }
+
+    private static void WireSettingsButton(InGameUiMgr mgr)
+    {
+        var button = mgr.Obj_PauseUi?.Transform.Find("Pan_Pause/" + SettingsButtonName)?.GameObject.GetComponent<Button>();
+        if (button != null) button.OnClick += mgr.OpenSettings;
+    }
+
+    /// <summary>The settings panel over the pause panel: the same rows as the lobby's Option tab, and Close.</summary>
+    public static GameObject BuildSettings(Transform parent)
+    {
+        var root = Stretched(parent, "Pan_Settings");
+        Blocker(root.Transform, "dim", Dim);
+        var panel = Panel(root.Transform, "Pan_SettingsBody", new Vector2(0, -40), new Vector2(690, 520));
+        panel.AddComponent<PopInOnEnable>();
+        var title = Text(Child(panel.Transform, "lbl_settingsTitle", new Vector2(0, -200), new Vector2(500, 60)), "SETTINGS", 40, new Color(255, 222, 140));
+        StatusTabLayout.Localize(title, "설정");
+        SettingsRowsLayout.Build(panel.Transform, new Vector2(0, 6));
+        var close = Button(panel.Transform, SettingsCloseName, "Close", new Vector2(0, 200), new Vector2(280, 76), Green, _ => root.SetActive(false), 30);
+        StatusTabLayout.Localize(close.GameObject.Transform.Find("lbl_" + SettingsCloseName)!.GameObject.GetComponent<Label>()!, "닫기");
         root.SetActive(false);
         return root;
     }
@@ -112,12 +148,13 @@ public static class BattlePanelsLayout
         var card = Child(parent, "card_" + cardIdx, offset, new Vector2(50, 70));
         Picture(card, CardArt.Face);
         int suit = cardIdx / 13;
-        var ink = suit % 2 == 0 ? new Color(26, 26, 34) : new Color(206, 32, 52);
+        var ink = CardArt.Ink(suit, false);
         var num = Text(Child(card.Transform, "num", new Vector2(0, -14), new Vector2(46, 30)),
             CardController.NumberText(cardIdx % 13 + 2), 22, ink);
         num.ShadowColor = Color.Clear;
         var symbol = Picture(Child(card.Transform, "suit", new Vector2(0, 16), new Vector2(24, 24)), CardArt.SuitSprites()[suit]);
         symbol.Color = ink;
+        SuitInkLook.Add(card, suit, num, symbol);
     }
 
     /// <summary>A ring with a bright arc at an angle; the loading cover turns it.</summary>

@@ -23,10 +23,12 @@ public static class BootScene
         {
             var card = At(canvas.Transform, "Img_Card" + i, new System.Numerics.Vector2(250 + i * 110, 800 - (i == 1 ? 20 : 0)), new System.Numerics.Vector2(100, 140));
             Picture(card, Content.CardArt.Face);
-            var ink = i == 1 ? new Color(206, 32, 52) : new Color(26, 26, 34);
+            var ink = Content.CardArt.Ink(i, false);
             var num = Text(Child(card.Transform, "num", new System.Numerics.Vector2(-28, -46), new System.Numerics.Vector2(40, 40)), "A", 30, ink);
             num.ShadowColor = Color.Clear;
-            Picture(Child(card.Transform, "suit", new System.Numerics.Vector2(0, 10), new System.Numerics.Vector2(56, 56)), Content.CardArt.SuitSprites()[i]).Color = ink;
+            var symbol = Picture(Child(card.Transform, "suit", new System.Numerics.Vector2(0, 10), new System.Numerics.Vector2(56, 56)), Content.CardArt.SuitSprites()[i]);
+            symbol.Color = ink;
+            Widgets.SuitInkLook.Add(card, i, num, symbol);
             card.AddComponent<Bob>().Phase = i * 0.9f;
         }
         var status = Text(At(canvas.Transform, "lbl_status", new System.Numerics.Vector2(360, 1080), new System.Numerics.Vector2(640, 50)), "Loading...", 26, new Color(170, 180, 210));

@@ -214,6 +214,14 @@ public static class CardTableLayout
         rankLabel.ShadowColor = new Color(0, 0, 0, 210);
         mgr.Arr_lblHandRankNameAni[hand] = rankGo.AddComponent<TextAniCtr>();
 
+        // The verdict's shape for high contrast, left of the bonus.
+        var markGo = At("img_verdict" + hand, bgGo.Transform,
+            new Vector2(r.Right - 14 - (hand == 0 ? 96 : 196), stripY), new Vector2(StripHeight + 2, StripHeight + 2));
+        var mark = markGo.AddComponent<VerdictMark>();
+        mark.RaycastTarget = false;
+        mark.Board = mgr;
+        mark.Hand = hand;
+
         // Pivot on the right edge: the label pops in from there.
         var bonusGo = At("lbl_bonus" + hand, bgGo.Transform,
             new Vector2(r.Right - 14, stripY), new Vector2(170, StripHeight + 8), new Vector2(1f, 0.5f));

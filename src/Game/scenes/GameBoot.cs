@@ -32,6 +32,8 @@ public static class GameBoot
         runtime.Scenes.Register(SceneNames.Loading, LoadingScene.Build);
         runtime.Scenes.Register(SceneNames.OutGame, OutGameScene.Build);
         runtime.Scenes.SceneLoaded += static name => Log.Write($"Scene {name}");
+        runtime.Scenes.SceneLoaded += SettingsApplier.OnSceneLoaded;
+        SettingsApplier.Install();
         // A screen change to a name no one registered is a fault of the game: say so instead of staying put.
         runtime.Scenes.LoadRefused += static _ => DialogMgr.Instance?.ShowNetError();
         DevOptions.Install(runtime, options);

@@ -2,6 +2,7 @@ using System.Numerics;
 using ThirteenHands.Content;
 using ThirteenHands.Engine;
 using ThirteenHands.Lobby;
+using ThirteenHands.Shell;
 using static ThirteenHands.Widgets.UiKit;
 
 namespace ThirteenHands.Scenes;
@@ -22,29 +23,34 @@ public static class OptionTabLayout
         var title = Text(Child(t, "lbl_optionTitle", new Vector2(0, -248), new Vector2(600, 56)), "OPTION", 40, new Color(255, 222, 140));
         StatusTabLayout.Localize(title, "옵션");
 
-        var sound = Child(t, "Obj_SoundRow", new Vector2(0, -150), new Vector2(640, 110));
+        var sound = Child(t, "Obj_SoundRow", new Vector2(0, -184), new Vector2(640, 84));
         Picture(sound, ResultArt.Face(new Color(58, 68, 116), new Color(30, 36, 68), new Color(232, 190, 96, 200), 24, 3));
         var st = sound.Transform;
-        Picture(Child(st, "img_speaker", new Vector2(-262, 0), new Vector2(72, 72)), LobbyArt.Speaker);
-        Text(Child(st, "lbl_sfx", new Vector2(-120, -14), new Vector2(200, 44)), "SFX", 36, Color.White, TextAlign.Left);
-        var sfxName = Text(Child(st, "lbl_sfxName", new Vector2(-120, 26), new Vector2(220, 30)), "Sound effects", 20, Caption, TextAlign.Left);
+        Picture(Child(st, "img_speaker", new Vector2(-262, 0), new Vector2(60, 60)), LobbyArt.Speaker);
+        Text(Child(st, "lbl_sfx", new Vector2(-120, -12), new Vector2(200, 40)), "SFX", 32, Color.White, TextAlign.Left);
+        var sfxName = Text(Child(st, "lbl_sfxName", new Vector2(-120, 22), new Vector2(220, 28)), "Sound effects", 20, Caption, TextAlign.Left);
         StatusTabLayout.Localize(sfxName, "효과음");
         // The look that is shown is the state; pressing it turns to the other one.
-        var on = Button(st, "Obj_BtnSFX_ON", "ON", new Vector2(190, 0), new Vector2(190, 76), Green, _ => ctr.BtnSFX_Clicked(false), 32);
-        var off = Button(st, "Obj_BtnSFX_OFF", "OFF", new Vector2(190, 0), new Vector2(190, 76), Slate, _ => ctr.BtnSFX_Clicked(true), 32);
+        var on = Button(st, "Obj_BtnSFX_ON", "ON", new Vector2(190, 0), new Vector2(190, 64), Green, _ => ctr.BtnSFX_Clicked(false), 30);
+        var off = Button(st, "Obj_BtnSFX_OFF", "OFF", new Vector2(190, 0), new Vector2(190, 64), Slate, _ => ctr.BtnSFX_Clicked(true), 30);
         ctr.Obj_BtnSFX_ON = on.GameObject;
         ctr.Obj_BtnSFX_OFF = off.GameObject;
 
-        var info = Child(t, "Obj_GameInfo", new Vector2(0, 20), new Vector2(640, 196));
-        Fill(info, new Color(8, 10, 26, 170), ImageShape.Rounded, 20);
-        var infoTitle = Text(Child(info.Transform, "lbl_gameInfoTitle", new Vector2(0, -72), new Vector2(600, 34)), "GAME INFO", 22, Caption);
-        StatusTabLayout.Localize(infoTitle, "게임 정보");
-        ctr.lbl_gameInfo = Text(Child(info.Transform, "lbl_gameInfo", new Vector2(0, 18), new Vector2(600, 130)), "", 28, Color.White);
+        // The player's settings: music, volume, speed, calm motion, the four-colour deck, high contrast.
+        ctr.Settings = SettingsRowsLayout.Build(t, new Vector2(0, -4));
 
-        var achiev = Button(t, AchievButtonName, "", new Vector2(0, 200), new Vector2(400, 88), Orange, _ => ctr.BtnAchiev_Clicked(), 30);
+        // Where game services exist, the achievements button stands beside the figures.
+        bool services = Device.IsAndroid;
+        var info = Child(t, "Obj_GameInfo", new Vector2(services ? -105 : 0, 200), new Vector2(services ? 430 : 640, 140));
+        Fill(info, new Color(8, 10, 26, 170), ImageShape.Rounded, 20);
+        var infoTitle = Text(Child(info.Transform, "lbl_gameInfoTitle", new Vector2(0, -52), new Vector2(400, 28)), "GAME INFO", 20, Caption);
+        StatusTabLayout.Localize(infoTitle, "게임 정보");
+        ctr.lbl_gameInfo = Text(Child(info.Transform, "lbl_gameInfo", new Vector2(0, 14), new Vector2(420, 100)), "", 22, Color.White);
+
+        var achiev = Button(t, AchievButtonName, "", new Vector2(220, 200), new Vector2(200, 120), Orange, _ => ctr.BtnAchiev_Clicked(), 30);
         var at = achiev.GameObject.Transform;
-        Picture(Child(at, "img_trophy", new Vector2(-140, 0), new Vector2(56, 56)), LobbyArt.Trophy);
-        var achievCaption = Text(Child(at, "lbl_achiev", new Vector2(24, 0), new Vector2(300, 60)), "ACHIEVEMENTS", 30, Color.White);
+        Picture(Child(at, "img_trophy", new Vector2(0, -22), new Vector2(48, 48)), LobbyArt.Trophy);
+        var achievCaption = Text(Child(at, "lbl_achiev", new Vector2(0, 30), new Vector2(190, 36)), "ACHIEVEMENTS", 20, Color.White);
         StatusTabLayout.Localize(achievCaption, "업적");
         achiev.GameObject.SetActive(Device.IsAndroid);
         _ = mgr;

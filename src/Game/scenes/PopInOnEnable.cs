@@ -13,7 +13,8 @@ public sealed class PopInOnEnable : Behaviour
     {
         Tweens.Kill(Transform);
         Transform.LocalScale = new Vector3(FromScale, FromScale, 1);
-        Tweens.Scale(Transform, 1f, Duration).SetEase(Ease.OutBack);
+        // Real time: panels pop in over a paused battle too.
+        Tweens.Scale(Transform, 1f, Duration).SetEase(Ease.OutBack).SetUnscaled();
     }
 
     protected override void OnDisable()

@@ -34,6 +34,8 @@ public sealed class CommandLineTests
         Assert.False(d.Lobby);
         Assert.True(Parse("--infinity", "--autoplay").Infinity);
         Assert.False(d.Infinity);
+        Assert.Equal((800, 1200), Parse("--window", "800x1200").WindowSize);
+        Assert.Null(d.WindowSize);
     }
 
     [Theory]
@@ -43,6 +45,9 @@ public sealed class CommandLineTests
     [InlineData("--frames", "ten")]
     [InlineData("--seed", "99999999999")]
     [InlineData("--stage", "-1")]
+    [InlineData("--window", "100x100")]
+    [InlineData("--window", "800")]
+    [InlineData("--window", "-800x1200")]
     [InlineData("--data-dir")]
     [InlineData("--lang", "--headless")]
     [InlineData("--headless")]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ThirteenHands.Engine;
+using ThirteenHands.Shell;
 
 namespace ThirteenHands.Content;
 
@@ -85,7 +86,8 @@ public abstract class CombatantArt : IWorldDrawable
         m *= Matrix3x2.CreateTranslation(pose.Dx * h, pose.Dy * h);
         float alpha = pose.Alpha;
         if (Collapse == CollapseStyle.Dissolve) alpha *= 1 - 0.7f * c;
-        return new Rig(p, m, pose.FlashColor, pose.Flash, alpha);
+        // Calm motion: hits show no flash.
+        return new Rig(p, m, pose.FlashColor, PlayerSettings.ReduceMotion ? 0f : pose.Flash, alpha);
     }
 
     /// <summary>Leg offset of a walk cycle: a forward/back swing and a lift on the forward half.</summary>

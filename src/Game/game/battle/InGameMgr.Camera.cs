@@ -1,5 +1,6 @@
 using System.Collections;
 using ThirteenHands.Engine;
+using ThirteenHands.Shell;
 
 namespace ThirteenHands.Battle;
 
@@ -40,6 +41,12 @@ public sealed partial class InGameMgr
             Ctr_BloomOpt ??= new CameraBloom(cam);
             Ctr_Vignette ??= new CameraVignette(cam);
         }
+        // Calm motion: no flash of light and no zoom; the skill's second still passes.
+        if (PlayerSettings.ReduceMotion)
+        {
+            yield return new WaitForSeconds(1f);
+            yield break;
+        }
         if (Ctr_BloomOpt != null)
         {
             Ctr_BloomOpt.Enabled = true;
@@ -63,7 +70,7 @@ public sealed partial class InGameMgr
     public void HitCameraEffect()
     {
         var cam = Camera2D.Main;
-        if (cam == null) return;
+        if (cam == null || PlayerSettings.ReduceMotion) return;
         Tweens.Kill(cam);
         cam.OrthographicSize = SetOrthoSize * 0.95f;
         Tweens.Zoom(cam, SetOrthoSize, 0.1f).SetDelay(0.1f);

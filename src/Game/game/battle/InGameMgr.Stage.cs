@@ -174,9 +174,11 @@ public sealed partial class InGameMgr
         GameUiMgr?.LockCombine(false);
         yield return new WaitForSeconds(0.2f);
 
-        var cam = Camera2D.Main;
-        var camT = CameraTransform;
-        if (ctr_cam != null) ctr_cam.Enabled = false;
+        // Calm motion keeps the camera still and the clock at its speed; the sequence's waits stay.
+        bool calm = PlayerSettings.ReduceMotion;
+        var cam = calm ? null : Camera2D.Main;
+        var camT = calm ? null : CameraTransform;
+        if (ctr_cam != null && !calm) ctr_cam.Enabled = false;
         var remembered = camT?.Position ?? default;
         if (camT != null)
         {
@@ -189,10 +191,10 @@ public sealed partial class InGameMgr
             Tweens.Zoom(cam, SetOrthoSize * 0.7f, 0.4f);
         }
         // Not over a pause that landed in this very frame.
-        if (Time.TimeScale > 0) Time.TimeScale = 0.2f;
+        if (Time.TimeScale > 0 && !calm) Time.TimeScale = 0.2f;
         yield return new WaitForSeconds(0.5f);
 
-        ActSlowVideo(0.5f, 0.5f);
+        if (!calm) ActSlowVideo(0.5f, 0.5f);
         if (cam != null) Tweens.Zoom(cam, SetOrthoSize, 0.5f);
         if (camT != null) Tweens.Move(camT, remembered, 0.5f);
         yield return new WaitForSeconds(0.5f);

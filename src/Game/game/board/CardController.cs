@@ -38,8 +38,10 @@ public sealed class CardController : Behaviour,
     public Color Color_Overlap = new(184, 184, 184, 255);
     public Color Color_OverlapJokbo = new(200, 200, 100, 255);
 
-    public static readonly Color InkBlack = new(24, 24, 32);
-    public static readonly Color InkRed = new(214, 28, 44);
+    public static readonly Color InkBlack = Content.CardArt.InkBlack;
+    public static readonly Color InkRed = Content.CardArt.InkRed;
+    /// <summary>Whether the ink shown is the four-colour deck's; the card re-inks the frame the setting changes.</summary>
+    private bool inkedFourColor;
 
     /// <summary>The card under this one while it is dragged: the drop target.</summary>
     public CardController? targetCard;
@@ -73,7 +75,7 @@ public sealed class CardController : Behaviour,
         _cardNum = _cardIndex % 13 + 2;
         _cardShape = _cardIndex / 13;
 
-        var ink = Color_cards[_cardShape];
+        var ink = InkFor(_cardShape);
         var symbol = sprites_shape[_cardShape];
         if (img_Card != null)
         {
@@ -91,6 +93,22 @@ public sealed class CardController : Behaviour,
             lbl_cardNum.Text = NumberText(_cardNum);
         }
         if (img_CardBG != null) img_CardBG.Color = Color.White;
+    }
+
+    /// <summary>The suit's ink: <see cref="Color_cards"/>, with clubs and diamonds in their own colours in the four-colour deck.</summary>
+    public Color InkFor(int suit)
+    {
+        inkedFourColor = Shell.PlayerSettings.FourColorDeck;
+        return inkedFourColor && suit is 2 or 3 ? Content.CardArt.Ink(suit, true) : Color_cards[suit];
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_cardShape < 0 || inkedFourColor == Shell.PlayerSettings.FourColorDeck) return;
+        var ink = InkFor(_cardShape);
+        if (img_Card != null) img_Card.Color = ink;
+        if (img_CardCorner != null) img_CardCorner.Color = ink;
+        if (lbl_cardNum != null) lbl_cardNum.Color = ink;
     }
 
     public static string NumberText(int num) => num switch
@@ -239,10 +257,27 @@ public sealed class CardController : Behaviour,
 
         var target = targetCard;
         target.DragOverlap(false);
-        var targetPos = target.Transform.Position;
-        target.Transform.Position = OriginalPos;
-        Transform.Position = targetPos;
         targetCard = null;
+        TradePlaces(board, target, OriginalPos);
+    }
+
+    /// <summary>
+    /// The keys' swap: this picked card with <paramref name="target"/>, as if dragged onto it and dropped, and
+    /// refused where a drop would be (a locked card, a card not on the table). True when the swap was made.
+    /// </summary>
+    public bool SwapByKey(CardController target)
+    {
+        var board = Board;
+        if (board == null || LockMove || !IsShown || target == this || !target.IsShown || target.cardIdx == cardIdx) return false;
+        TradePlaces(board, target, Transform.Position);
+        return true;
+    }
+
+    private void TradePlaces(InGameUiMgr board, CardController target, Vector3 from)
+    {
+        var targetPos = target.Transform.Position;
+        target.Transform.Position = from;
+        Transform.Position = targetPos;
         board.SwapCard(cardIdx, target.cardIdx);
     }
 

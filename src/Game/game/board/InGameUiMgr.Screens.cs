@@ -19,6 +19,8 @@ public sealed partial class InGameUiMgr
     public Label? lbl_comment;
     public AudioClip? snd_comment;
     public GameObject? Obj_PauseUi;
+    /// <summary>The settings panel, opened from the pause panel; the back key closes it first.</summary>
+    public GameObject? Pan_Settings;
     public GameObject? Pan_Guide;
     public GameObject? Pan_Loading;
     public IngameResultMgr? GameResultMgr;
@@ -100,7 +102,11 @@ public sealed partial class InGameUiMgr
         // An advert on top takes the back key itself.
         if (!IsResultShown && !AppDataMgr.Instance.IsFullScreenAdUp && Input.GetKeyDown(Key.Escape))
         {
-            if (Pan_Guide != null && Pan_Guide.ActiveSelf)
+            if (Pan_Settings != null && Pan_Settings.ActiveSelf)
+            {
+                Pan_Settings.SetActive(false);
+            }
+            else if (Pan_Guide != null && Pan_Guide.ActiveSelf)
             {
                 Pan_Guide.SetActive(false);
                 ShowTuto();
@@ -117,6 +123,12 @@ public sealed partial class InGameUiMgr
             }
         }
         PlaceGauges();
+    }
+
+    /// <summary>The pause panel's settings button: the settings over the still paused battle.</summary>
+    public void OpenSettings()
+    {
+        if (Pan_Settings != null && Obj_PauseUi is { ActiveSelf: true }) Pan_Settings.SetActive(true);
     }
 
     /// <summary>Keeps the health gauges under the hero and under the hero's target.</summary>

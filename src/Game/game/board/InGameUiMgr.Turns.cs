@@ -165,7 +165,7 @@ public sealed partial class InGameUiMgr
         if (number != null) number.Color = _leftPer < LowHealthRate ? LowHealthColor : Color.White;
 
         var cam = Camera2D.Main;
-        if (cam != null) Tweens.Punch(cam.Transform, new Vector3(0, 0.2f, 0), 0.1f, 3, 1f);
+        if (cam != null && !PlayerSettings.ReduceMotion) Tweens.Punch(cam.Transform, new Vector3(0, 0.2f, 0), 0.1f, 3, 1f);
     }
 
     private void CountKill()

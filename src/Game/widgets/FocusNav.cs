@@ -1,0 +1,225 @@
+using System.Numerics;
+using ThirteenHands.Board;
+using ThirteenHands.Engine;
+using ThirteenHands.Shell;
+
+namespace ThirteenHands.Widgets;
+
+/// <summary>
+/// Play with keys or a pad: a frame over one card or button that the arrows (or the d-pad) move to the nearest
+/// one in that direction, Enter/Space (or A) to press a button or pick a card and then swap it with a second.
+/// Only what is on top at its centre can take the focus, so a panel or dialog keeps the keys to itself, as it
+/// keeps the pointer. A card pick goes through the same swap as a drop, so it is refused exactly when a drop
+/// would be. Shortcuts: S the skill, G the guide, P (or Start) pause and resume. The pointer hides the frame.
+/// </summary>
+public sealed class FocusNav : Behaviour
+{
+    public const int SortOrder = 300;
+    public const string SkillButton = "btn_skill", GuideButton = "btn_guide", PauseButton = "btn_pause", ResumeButton = "btn_resume";
+
+    private static readonly (Key Key, string Button, string Cap, string PadCap)[] Shortcuts =
+    {
+        (Key.S, SkillButton, "S", "X"), (Key.G, GuideButton, "G", "Y"), (Key.P, PauseButton, "P", "Start"),
+        (Key.P, ResumeButton, "P", "Start"),
+    };
+
+    public FocusFrame? Frame;
+    public FocusFrame? PickFrame;
+    public KeyCaps? Caps;
+
+    /// <summary>The focused button or card object; null until a key is used.</summary>
+    public GameObject? Focused { get; private set; }
+    /// <summary>The card picked for a swap.</summary>
+    public CardController? Picked { get; private set; }
+    public bool FrameShown { get; private set; }
+
+    public static FocusNav? Instance { get; private set; }
+
+    /// <summary>Adds the navigator to a freshly loaded screen.</summary>
+    public static FocusNav Install()
+    {
+        var canvas = Canvas.Create("UI_Focus", SortOrder);
+        var nav = canvas.GameObject.AddComponent<FocusNav>();
+        nav.Frame = Overlay(canvas.Transform, "Img_FocusFrame", picked: false);
+        nav.PickFrame = Overlay(canvas.Transform, "Img_PickFrame", picked: true);
+        var capsGo = new GameObject("Obj_KeyCaps", canvas.Transform);
+        capsGo.AddComponent<UIRect>().Stretch();
+        nav.Caps = capsGo.AddComponent<KeyCaps>();
+        nav.Caps.RaycastTarget = false;
+        return nav;
+    }
+
+    private static FocusFrame Overlay(Transform parent, string name, bool picked)
+    {
+        var go = new GameObject(name, parent);
+        go.AddComponent<UIRect>().Place(UiKit.TopLeft, Vector2.Zero, Vector2.One);
+        var f = go.AddComponent<FocusFrame>();
+        f.RaycastTarget = false;
+        f.Visible = false;
+        f.IsPick = picked;
+        return f;
+    }
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    protected override void Update()
+    {
+        var input = Runtime.Current.Input;
+        if (input.LastDevice == InputDevice.Pointer && FrameShown) Hide();
+
+        foreach (var (key, name, _, _) in Shortcuts)
+            if (Input.GetKeyDown(key) && PressShortcut(name)) break;
+
+        Vector2 dir = Input.GetKeyDown(Key.Left) ? new(-1, 0) : Input.GetKeyDown(Key.Right) ? new(1, 0)
+            : Input.GetKeyDown(Key.Up) ? new(0, -1) : Input.GetKeyDown(Key.Down) ? new(0, 1) : Vector2.Zero;
+        bool press = Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space);
+        if (dir != Vector2.Zero || press)
+        {
+            bool wasShown = FrameShown && IsReachable(Focused);
+            if (!wasShown)
+            {
+                Focused = DefaultTarget();
+                FrameShown = Focused != null;
+                // The first key only shows where the focus is; Enter on it then acts.
+                if (dir != Vector2.Zero || !FrameShown) { Place(); return; }
+            }
+            if (dir != Vector2.Zero) Focused = Nearest(Focused!, dir) ?? Focused;
+            else Activate(Focused!);
+        }
+        if (Picked != null && (!Picked.IsShown || !Picked.GameObject.ActiveInHierarchy || !IsReachable(Picked.GameObject))) Unpick();
+        Place();
+    }
+
+    protected override void LateUpdate() => Place();
+
+    private void Hide()
+    {
+        FrameShown = false;
+        Unpick();
+    }
+
+    private bool PressShortcut(string name)
+    {
+        var go = Runtime.Current.Find(name);
+        var button = go?.GetComponent<Button>();
+        if (button == null || !button.Interactable || !IsReachable(go)) return false;
+        button.Press();
+        return true;
+    }
+
+    private void Activate(GameObject target)
+    {
+        var card = target.GetComponent<CardController>();
+        if (card == null)
+        {
+            target.GetComponent<Button>()?.Press();
+            return;
+        }
+        if (Picked == null)
+        {
+            Picked = card;
+            return;
+        }
+        var from = Picked;
+        Unpick();
+        // The focus stays on the spot: the picked card now stands there.
+        if (from != card && from.SwapByKey(card)) Focused = from.GameObject;
+    }
+
+    private void Unpick() => Picked = null;
+
+    /// <summary>Every card and interactable button on top at its centre.</summary>
+    public List<GameObject> Targets()
+    {
+        var list = new List<GameObject>();
+        var rt = Runtime.Current;
+        foreach (var card in rt.FindAll<CardController>())
+            if (card.IsShown && IsReachable(card.GameObject)) list.Add(card.GameObject);
+        foreach (var b in rt.FindAll<Button>())
+            if (b.Interactable && b.IsActiveAndEnabled && IsReachable(b.GameObject)) list.Add(b.GameObject);
+        return list;
+    }
+
+    /// <summary>On screen and not covered: the pointer would reach it at its centre.</summary>
+    public static bool IsReachable(GameObject? go)
+    {
+        if (go == null || go.IsDestroyed || !go.ActiveInHierarchy) return false;
+        var rect = go.GetComponent<UIRect>();
+        if (rect == null) return false;
+        var hit = Runtime.Current.Events.Raycast(rect.CanvasRect.Center);
+        for (var t = hit?.Transform; t != null; t = t.Parent)
+            if (t.GameObject == go) return true;
+        return false;
+    }
+
+    /// <summary>The middle card of the middle hand when the table is up, else the first sizeable button in reading order.</summary>
+    private GameObject? DefaultTarget()
+    {
+        var targets = Targets();
+        if (targets.Count == 0) return null;
+        var middle = targets.FirstOrDefault(t => t.GetComponent<CardController>() is { } c && InGameUiMgrPlace(c) == 5);
+        if (middle != null) return middle;
+        var cards = targets.Where(t => t.GetComponent<CardController>() != null).ToList();
+        if (cards.Count > 0) return cards[0];
+        // The first button in reading order; a small corner control (a dialog's ×) only when nothing else is there.
+        var big = targets.Where(t => Area(t) >= MinDefaultArea).ToList();
+        return (big.Count > 0 ? big : targets).OrderBy(t => Center(t).Y).ThenBy(t => Center(t).X).First();
+    }
+
+    private static int InGameUiMgrPlace(CardController c) =>
+        Battle.InGameMgr.Instance?.GameUiMgr?.List_Cards.IndexOf(c) ?? -1;
+
+    /// <summary>The target whose centre lies most nearly along the direction: distance, with sideways offset weighing double.</summary>
+    public GameObject? Nearest(GameObject from, Vector2 dir)
+    {
+        var here = Center(from);
+        var targets = Targets();
+        // First within 45° of the direction; only when nothing lies there, anything on that side.
+        return Best(targets, from, here, dir, cone: true) ?? Best(targets, from, here, dir, cone: false);
+    }
+
+    private static GameObject? Best(List<GameObject> targets, GameObject from, Vector2 here, Vector2 dir, bool cone)
+    {
+        GameObject? best = null;
+        float bestScore = float.MaxValue;
+        foreach (var t in targets)
+        {
+            if (t == from) continue;
+            var d = Center(t) - here;
+            float along = Vector2.Dot(d, dir);
+            if (along < 8f) continue;
+            float side = MathF.Abs(dir.X != 0 ? d.Y : d.X);
+            if (cone && side > along) continue;
+            float score = along + 2f * side;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = t;
+            }
+        }
+        return best;
+    }
+
+    private const float MinDefaultArea = 80 * 80;
+
+    private static float Area(GameObject go) => go.GetComponent<UIRect>() is { } r ? r.CanvasRect.W * r.CanvasRect.H : 0;
+
+    private static Vector2 Center(GameObject go) => go.GetComponent<UIRect>()?.CanvasRect.Center ?? Vector2.Zero;
+
+    private void Place()
+    {
+        if (Frame == null || PickFrame == null) return;
+        bool show = FrameShown && IsReachable(Focused);
+        Frame.Visible = show;
+        if (show) Frame.Follow(Focused!);
+        bool pick = Picked != null && FrameShown;
+        PickFrame.Visible = pick;
+        if (pick) PickFrame.Follow(Picked!.GameObject);
+        if (Caps != null) Caps.Show(Runtime.Current.Input.LastDevice, Shortcuts);
+    }
+}
