@@ -34,10 +34,7 @@ public sealed class RaylibHost : IDisposable
     public RaylibHost(RaylibHostOptions options)
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        RL.InitWindow(Math.Max(90, options.Width), Math.Max(160, options.Height), options.Title);
-        if (!RL.IsWindowReady())
-            throw new InvalidOperationException("The window could not be opened (no display?). Run with --headless, or under xvfb-run.");
+        OpenWindow(options);
         RL.SetWindowMinSize(180, 320);
         // Escape is the back key, not "close the window".
         RL.SetExitKey(KeyboardKey.Null);
@@ -68,9 +65,50 @@ public sealed class RaylibHost : IDisposable
     }
 
     public Runtime Runtime { get; }
+    /// <summary>The driver's GL_RENDERER string (null when it could not be read).</summary>
+    public string? GlRendererName { get; private set; }
+    public bool MsaaOn { get; private set; }
     public bool HasBundledFont => font.IsBundled;
     public bool EffectsAvailable => shader != null;
     public int FramesRun { get; private set; }
+
+    /// <summary>
+    /// Opens the window with MSAA as asked. Left to decide, it opens hidden without MSAA, asks the driver which
+    /// renderer it got, and keeps that window for a software rasteriser; on a GPU it reopens it with MSAA.
+    /// </summary>
+    private void OpenWindow(RaylibHostOptions options)
+    {
+        int w = Math.Max(90, options.Width), h = Math.Max(160, options.Height);
+        if (options.Msaa is bool forced)
+        {
+            Init(w, h, options.Title, forced ? ConfigFlags.Msaa4xHint : 0);
+            GlRendererName = GlRenderer.Query();
+            MsaaOn = forced;
+            Log.Write($"GL renderer: {GlRendererName ?? "unknown"}; MSAA {(forced ? "on" : "off")} (forced)");
+            return;
+        }
+        Init(w, h, options.Title, ConfigFlags.HiddenWindow);
+        GlRendererName = GlRenderer.Query();
+        if (GlRenderer.IsSoftware(GlRendererName))
+        {
+            RL.ClearWindowState(ConfigFlags.HiddenWindow);
+            MsaaOn = false;
+            Log.Write($"GL renderer: {GlRendererName}, a software rasteriser; MSAA off (--msaa on forces it)");
+            return;
+        }
+        RL.CloseWindow();
+        Init(w, h, options.Title, ConfigFlags.Msaa4xHint);
+        MsaaOn = true;
+        Log.Write($"GL renderer: {GlRendererName ?? "unknown"}; MSAA on (--msaa off turns it off)");
+    }
+
+    private static void Init(int w, int h, string title, ConfigFlags extra)
+    {
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | extra);
+        RL.InitWindow(w, h, title);
+        if (!RL.IsWindowReady())
+            throw new InvalidOperationException("The window could not be opened (no display?). Run with --headless, or under xvfb-run.");
+    }
 
     /// <summary>
     /// Runs frames until the window is closed, the game quits, or <paramref name="maxFrames"/> frames have run
@@ -100,9 +138,10 @@ public sealed class RaylibHost : IDisposable
 
         RL.BeginDrawing();
         RL.ClearBackground(BarColor);
-        RL.DrawRectangle((int)box.Offset.X, (int)box.Offset.Y, box.Width, box.Height, CanvasColor);
         var cam = Runtime.MainCamera;
-        if (cam != null) renderer.WorldBackground = cam.Background;
+        // The world paints its own view; the canvas colour is only for screens without one.
+        if (cam != null && cam.IsActiveAndEnabled) renderer.WorldBackground = cam.Background;
+        else RL.DrawRectangle((int)box.Offset.X, (int)box.Offset.Y, box.Width, box.Height, CanvasColor);
         renderer.BeginFrame(box);
         Runtime.Render(renderer);
         renderer.EndFrame();

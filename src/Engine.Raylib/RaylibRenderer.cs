@@ -14,15 +14,32 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly GameFont font;
     private readonly ScreenEffectShader? shader;
     private readonly List<Rectangle> clips = new();
+    private readonly List<Rectangle> savedClips = new();
+    private readonly Dictionary<int, Layer> layers = new();
+    private readonly Stack<int> layerStack = new();
     private Vector2[] points = new Vector2[64];
 
     private Letterbox box;
     private Vector2 origin;
     private float scale = 1;
-    private bool inWorld;
+    // Drawing never leaves this rectangle (window or texture pixels): the canvas area, or the world's view.
+    private Rectangle baseClip;
+    private WorldMode world;
     private ScreenEffects effects;
-    private RenderTexture2D world;
-    private bool hasWorld;
+    private RenderTexture2D worldTexture;
+    private bool hasWorldTexture;
+    private int recording = -1;
+    private Vector2 savedOrigin;
+    private Rectangle savedBaseClip;
+
+    private enum WorldMode { None, Direct, Texture }
+
+    private sealed class Layer
+    {
+        public RenderTexture2D Texture;
+        public ulong Key;
+        public bool Valid;
+    }
 
     public RaylibRenderer(GameFont font, ScreenEffectShader? shader)
     {
@@ -37,10 +54,15 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void BeginFrame(Letterbox letterbox)
     {
+        if (letterbox.Width != box.Width || letterbox.Height != box.Height)
+            foreach (var layer in layers.Values) layer.Valid = false;
         box = letterbox;
         origin = box.Offset;
         scale = box.Scale;
-        inWorld = false;
+        world = WorldMode.None;
+        recording = -1;
+        layerStack.Clear();
+        baseClip = Viewport;
         clips.Clear();
         ApplyClip();
     }
@@ -52,56 +74,148 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     // ---- world layer ----
 
-    public void BeginWorld(in ScreenEffects fx)
+    public void BeginWorld(in ScreenEffects fx, RectF view)
     {
-        if (inWorld) return;
+        if (world != WorldMode.None) return;
         effects = fx;
-        EnsureWorldTexture();
-        RL.EndScissorMode();
-        RL.BeginTextureMode(world);
-        RL.ClearBackground(C(WorldBackground));
-        inWorld = true;
-        origin = Vector2.Zero;
         clips.Clear();
+        if (shader != null && (fx.Bloom || fx.Vignette) && recording < 0)
+        {
+            // The post-process reads the whole layer, so it goes through a texture of its own.
+            EnsureWorldTexture();
+            RL.EndScissorMode();
+            RL.BeginTextureMode(worldTexture);
+            RL.ClearBackground(C(WorldBackground));
+            world = WorldMode.Texture;
+            origin = Vector2.Zero;
+            baseClip = Intersect(new Rectangle(0, 0, box.Width, box.Height), R(view));
+            ApplyClip();
+            return;
+        }
+        // Without effects the world goes straight to the screen, inside its view: no extra pass.
+        world = WorldMode.Direct;
+        baseClip = Intersect(baseClip, R(view));
         ApplyClip();
+        RL.DrawRectangleRec(baseClip, C(WorldBackground));
     }
 
     public void EndWorld()
     {
-        if (!inWorld) return;
+        if (world == WorldMode.None) return;
+        var mode = world;
+        world = WorldMode.None;
+        clips.Clear();
+        baseClip = recording >= 0 ? new Rectangle(0, 0, box.Width, box.Height) : Viewport;
+        if (mode == WorldMode.Direct)
+        {
+            ApplyClip();
+            return;
+        }
         RL.EndScissorMode();
         RL.EndTextureMode();
-        inWorld = false;
         origin = box.Offset;
-        clips.Clear();
         ApplyClip();
 
-        var tex = world.Texture;
+        var tex = worldTexture.Texture;
         // Render textures are stored upside down: a negative source height flips them back.
         var src = new Rectangle(0, 0, tex.Width, -tex.Height);
         var dst = new Rectangle(box.Offset.X, box.Offset.Y, box.Width, box.Height);
-        bool fx = shader != null && (effects.Bloom || effects.Vignette);
-        if (fx)
-        {
-            shader!.Apply(effects, tex.Width, tex.Height);
-            RL.BeginShaderMode(shader.Shader);
-        }
+        shader!.Apply(effects, tex.Width, tex.Height);
+        RL.BeginShaderMode(shader.Shader);
         // Copy the layer as it is: translucent shapes drawn into it lower its alpha, and blending it by that alpha
         // would darken them against the window's black.
-        Rlgl.SetBlendFactors(1, 0, 0x8006);
+        Rlgl.SetBlendFactors(1, 0, GlFuncAdd);
         RL.BeginBlendMode(BlendMode.Custom);
         RL.DrawTexturePro(tex, src, dst, Vector2.Zero, 0, RColor.White);
         RL.EndBlendMode();
-        if (fx) RL.EndShaderMode();
+        RL.EndShaderMode();
     }
 
     private void EnsureWorldTexture()
     {
-        if (hasWorld && world.Texture.Width == box.Width && world.Texture.Height == box.Height) return;
-        if (hasWorld) RL.UnloadRenderTexture(world);
-        world = RL.LoadRenderTexture(box.Width, box.Height);
-        RL.SetTextureFilter(world.Texture, TextureFilter.Bilinear);
-        hasWorld = true;
+        if (hasWorldTexture && worldTexture.Texture.Width == box.Width && worldTexture.Texture.Height == box.Height) return;
+        if (hasWorldTexture) RL.UnloadRenderTexture(worldTexture);
+        worldTexture = RL.LoadRenderTexture(box.Width, box.Height);
+        RL.SetTextureFilter(worldTexture.Texture, TextureFilter.Bilinear);
+        hasWorldTexture = true;
+    }
+
+    // ---- kept pictures ----
+
+    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
+    public bool BeginLayer(int id, ulong key)
+    {
+        // One picture at a time, and none inside the post-processed world (it has its own texture).
+        if (recording >= 0 || world == WorldMode.Texture)
+        {
+            layerStack.Push(-1);
+            return true;
+        }
+        if (!layers.TryGetValue(id, out var layer)) layers[id] = layer = new Layer();
+        if (layer.Valid && layer.Key == key && layer.Texture.Texture.Width == box.Width && layer.Texture.Texture.Height == box.Height)
+        {
+            ShowLayer(layer);
+            return false;
+        }
+        if (layer.Texture.Id == 0 || layer.Texture.Texture.Width != box.Width || layer.Texture.Texture.Height != box.Height)
+        {
+            if (layer.Texture.Id != 0) RL.UnloadRenderTexture(layer.Texture);
+            layer.Texture = RL.LoadRenderTexture(box.Width, box.Height);
+            RL.SetTextureFilter(layer.Texture.Texture, TextureFilter.Point);
+        }
+        layer.Valid = false;
+        layer.Key = key;
+        savedOrigin = origin;
+        savedBaseClip = baseClip;
+        savedClips.Clear();
+        savedClips.AddRange(clips);
+        clips.Clear();
+        RL.EndScissorMode();
+        RL.BeginTextureMode(layer.Texture);
+        RL.ClearBackground(new RColor(0, 0, 0, 0));
+        // Colour blends as usual, coverage adds up: the texture holds premultiplied colour, shown with ONE.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        RL.BeginBlendMode(BlendMode.CustomSeparate);
+        // Inside the picture, the world's view still holds (relative to the canvas area).
+        origin = Vector2.Zero;
+        baseClip = world == WorldMode.Direct
+            ? new Rectangle(baseClip.X - box.Offset.X, baseClip.Y - box.Offset.Y, baseClip.Width, baseClip.Height)
+            : new Rectangle(0, 0, box.Width, box.Height);
+        ApplyClip();
+        recording = id;
+        layerStack.Push(id);
+        return true;
+    }
+
+    public void EndLayer()
+    {
+        if (layerStack.Count == 0) return;
+        int id = layerStack.Pop();
+        if (id < 0) return;
+        RL.EndBlendMode();
+        RL.EndScissorMode();
+        RL.EndTextureMode();
+        recording = -1;
+        origin = savedOrigin;
+        baseClip = savedBaseClip;
+        clips.Clear();
+        clips.AddRange(savedClips);
+        ApplyClip();
+        var layer = layers[id];
+        layer.Valid = true;
+        ShowLayer(layer);
+    }
+
+    private void ShowLayer(Layer layer)
+    {
+        var tex = layer.Texture.Texture;
+        var src = new Rectangle(0, 0, tex.Width, -tex.Height);
+        var dst = new Rectangle(origin.X, origin.Y, box.Width, box.Height);
+        Rlgl.SetBlendFactors(GlOne, GlOneMinusSrcAlpha, GlFuncAdd);
+        RL.BeginBlendMode(BlendMode.Custom);
+        RL.DrawTexturePro(tex, src, dst, Vector2.Zero, 0, RColor.White);
+        RL.EndBlendMode();
     }
 
     // ---- shapes ----
@@ -126,7 +240,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var r = R(rect);
         float rr = Roundness(r, radius * scale);
         if (rr <= 0) RL.DrawRectangleRec(r, C(color));
-        else RL.DrawRectangleRounded(r, rr, 0, C(color));
+        else RL.DrawRectangleRounded(r, rr, Tessellation.CornerSegments(radius * scale), C(color));
     }
 
     public void StrokeRoundedRect(RectF rect, float radius, float thickness, Color color)
@@ -137,26 +251,28 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var r = R(rect);
         r = new Rectangle(r.X + t / 2, r.Y + t / 2, MathF.Max(0, r.Width - t), MathF.Max(0, r.Height - t));
         float rr = Roundness(r, MathF.Max(0, radius * scale - t / 2));
-        RL.DrawRectangleRoundedLinesEx(r, rr, 0, t, C(color));
+        RL.DrawRectangleRoundedLinesEx(r, rr, Tessellation.CornerSegments(radius * scale), t, C(color));
     }
 
     public void FillCircle(Vector2 center, float radius, Color color)
     {
         if (color.A == 0 || radius <= 0) return;
-        RL.DrawCircleSector(P(center), radius * scale, 0, 360, 0, C(color));
+        float r = radius * scale;
+        RL.DrawCircleSector(P(center), r, 0, 360, Tessellation.CircleSegments(r), C(color));
     }
 
     public void StrokeCircle(Vector2 center, float radius, float thickness, Color color)
     {
         if (color.A == 0 || thickness <= 0) return;
         float r = radius * scale, t = thickness * scale;
-        RL.DrawRing(P(center), MathF.Max(0, r - t / 2), r + t / 2, 0, 360, 0, C(color));
+        RL.DrawRing(P(center), MathF.Max(0, r - t / 2), r + t / 2, 0, 360, Tessellation.CircleSegments(r + t / 2), C(color));
     }
 
     public void FillRing(Vector2 center, float innerRadius, float outerRadius, float startDeg, float endDeg, Color color)
     {
         if (color.A == 0 || outerRadius <= 0 || startDeg == endDeg) return;
-        RL.DrawRing(P(center), MathF.Max(0, innerRadius) * scale, outerRadius * scale, startDeg, endDeg, 0, C(color));
+        float outer = outerRadius * scale;
+        RL.DrawRing(P(center), MathF.Max(0, innerRadius) * scale, outer, startDeg, endDeg, Tessellation.ArcSegments(outer, endDeg - startDeg), C(color));
     }
 
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
@@ -191,9 +307,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void PushClip(RectF rect)
     {
-        var r = R(rect);
-        if (clips.Count > 0) r = Intersect(r, clips[^1]);
-        else if (!inWorld) r = Intersect(r, Viewport);
+        var r = Intersect(R(rect), clips.Count > 0 ? clips[^1] : baseClip);
         clips.Add(r);
         ApplyClip();
     }
@@ -209,13 +323,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     private void ApplyClip()
     {
-        if (clips.Count == 0 && inWorld)
-        {
-            RL.EndScissorMode();
-            return;
-        }
-        // Outside the world layer, drawing never leaves the canvas area: the bars stay clean.
-        var r = clips.Count > 0 ? clips[^1] : Viewport;
+        // Drawing never leaves the canvas area (the bars stay clean), nor the world's view inside the world.
+        var r = clips.Count > 0 ? clips[^1] : baseClip;
         int x = (int)MathF.Floor(r.X), y = (int)MathF.Floor(r.Y);
         int w = Math.Max(0, (int)MathF.Ceiling(r.X + r.Width) - x), h = Math.Max(0, (int)MathF.Ceiling(r.Y + r.Height) - y);
         RL.BeginScissorMode(x, y, w, h);
@@ -243,7 +352,10 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
-        if (hasWorld) RL.UnloadRenderTexture(world);
-        hasWorld = false;
+        if (hasWorldTexture) RL.UnloadRenderTexture(worldTexture);
+        hasWorldTexture = false;
+        foreach (var layer in layers.Values)
+            if (layer.Texture.Id != 0) RL.UnloadRenderTexture(layer.Texture);
+        layers.Clear();
     }
 }

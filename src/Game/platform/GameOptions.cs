@@ -20,6 +20,7 @@ public sealed record GameOptions
           --dev                       developer shortcuts (the guide button fells the monster)
           --autoplay                  the battle plays itself (screenshots, soak runs)
           --press NAME@SECONDS        tap the named button at that time (repeatable; screenshots of panels)
+          --msaa on|off|auto          4x multisampling (default auto: off on a software GL renderer; kept in the preferences)
           --help                      show this text
         """;
 
@@ -41,6 +42,8 @@ public sealed record GameOptions
     public bool AutoPlay { get; init; }
     /// <summary>Buttons to tap by name at a time in seconds since start.</summary>
     public IReadOnlyList<(string Name, float Seconds)> Presses { get; init; } = Array.Empty<(string, float)>();
+    /// <summary>MSAA asked for on the command line: null leaves it to the preference, then to the GL renderer.</summary>
+    public MsaaSetting? Msaa { get; init; }
     /// <summary>A developer demo to open (not in the usage text), e.g. "ads-rewarded".</summary>
     public string? Demo { get; init; }
 
@@ -116,6 +119,9 @@ public sealed record GameOptions
                     var file = Value();
                     if (file.Trim().Length == 0) throw new GameOptionsException("--screenshot needs a file name.");
                     o = o with { Screenshot = Path.GetFullPath(file) };
+                    break;
+                case "--msaa":
+                    o = o with { Msaa = MsaaSettings.Parse(Value()) ?? throw new GameOptionsException($"--msaa must be on, off or auto, not '{args[i]}'.") };
                     break;
                 case "--demo":
                     o = o with { Demo = Value() };

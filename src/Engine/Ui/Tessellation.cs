@@ -1,0 +1,29 @@
+namespace ThirteenHands.Engine;
+
+/// <summary>
+/// How finely round shapes are cut, by their radius on screen: edges stay within half a pixel of the true
+/// curve, so a small dot takes a handful of triangles and a large disc a few dozen. Both renderers use it.
+/// </summary>
+public static class Tessellation
+{
+    private const float MaxErrorPx = 0.5f;
+    private const int MinFull = 8, MaxFull = 64;
+
+    /// <summary>Segments for a whole circle of this radius in pixels (a multiple of 4).</summary>
+    public static int CircleSegments(float radiusPx)
+    {
+        if (radiusPx <= 1f) return MinFull;
+        float c = 1f - MaxErrorPx / radiusPx;
+        float step = MathF.Acos(Math.Clamp(2f * c * c - 1f, -1f, 1f));
+        int n = step <= 0 ? MaxFull : (int)MathF.Ceiling(MathF.Tau / step);
+        n = (n + 3) / 4 * 4;
+        return Math.Clamp(n, MinFull, MaxFull);
+    }
+
+    /// <summary>Segments for an arc of this many degrees.</summary>
+    public static int ArcSegments(float radiusPx, float degrees) =>
+        Math.Max(1, (int)MathF.Ceiling(CircleSegments(radiusPx) * Math.Min(360f, MathF.Abs(degrees)) / 360f));
+
+    /// <summary>Segments for each quarter-circle corner of a rounded rectangle.</summary>
+    public static int CornerSegments(float radiusPx) => Math.Max(1, CircleSegments(radiusPx) / 4);
+}
