@@ -30,10 +30,16 @@ public sealed class RaylibHost : IDisposable
     private Vector2 lastMouse = new(float.NaN);
     private int appliedFps;
     private bool closed;
+    private readonly int idleFps;
+    private readonly float idleAfter;
+    private ulong lastFrameHash;
+    private float stillSeconds;
 
     public RaylibHost(RaylibHostOptions options)
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        idleFps = Math.Max(0, options.IdleFrameRate);
+        idleAfter = MathF.Max(0, options.IdleAfterSeconds);
         OpenWindow(options);
         RL.SetWindowMinSize(180, 320);
         // Escape is the back key, not "close the window".
@@ -71,6 +77,8 @@ public sealed class RaylibHost : IDisposable
     public bool HasBundledFont => font.IsBundled;
     public bool EffectsAvailable => shader != null;
     public int FramesRun { get; private set; }
+    /// <summary>True while the picture holds still and the window runs at the idle frame rate.</summary>
+    public bool Idling { get; private set; }
 
     /// <summary>
     /// Opens the window with MSAA as asked. Left to decide, it opens hidden without MSAA, asks the driver which
@@ -127,13 +135,12 @@ public sealed class RaylibHost : IDisposable
 
     private void Frame(string? screenshotPath)
     {
-        if (appliedFps != Time.TargetFrameRate)
-        {
-            appliedFps = Time.TargetFrameRate;
-            RL.SetTargetFPS(Math.Max(0, appliedFps));
-        }
         UpdateScreenSize();
+        int queued = Runtime.Input.QueuedCount;
         FeedInput();
+        // Any input, the player's or a scripted one, wakes the full frame rate at once.
+        if (Runtime.Input.QueuedCount != queued) stillSeconds = 0;
+        ApplyFrameRate();
         Runtime.Step(RL.GetFrameTime());
 
         RL.BeginDrawing();
@@ -147,6 +154,21 @@ public sealed class RaylibHost : IDisposable
         renderer.EndFrame();
         if (screenshotPath != null) WriteScreenshot(screenshotPath);
         RL.EndDrawing();
+
+        ulong hash = renderer.FrameHash;
+        if (hash != lastFrameHash) stillSeconds = 0;
+        else stillSeconds += RL.GetFrameTime();
+        lastFrameHash = hash;
+    }
+
+    /// <summary>The game's frame rate, or the idle rate once nothing on screen has changed for a while.</summary>
+    private void ApplyFrameRate()
+    {
+        Idling = idleFps > 0 && idleFps < Time.TargetFrameRate && stillSeconds >= idleAfter;
+        int fps = Idling ? idleFps : Time.TargetFrameRate;
+        if (appliedFps == fps) return;
+        appliedFps = fps;
+        RL.SetTargetFPS(Math.Max(0, fps));
     }
 
     private void UpdateScreenSize()

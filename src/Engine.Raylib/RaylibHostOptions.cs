@@ -18,4 +18,7 @@ public sealed class RaylibHostOptions
     public List<string> ExtraTexts = new();
     /// <summary>4× multisampling: null decides by the GL renderer (off for a software rasteriser), true/false force it.</summary>
     public bool? Msaa;
+    /// <summary>Frames per second once the picture has held still for <see cref="IdleAfterSeconds"/>; 0 never slows.</summary>
+    public int IdleFrameRate = 10;
+    public float IdleAfterSeconds = 2f;
 }

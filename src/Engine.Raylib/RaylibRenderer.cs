@@ -29,6 +29,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private RenderTexture2D worldTexture;
     private bool hasWorldTexture;
     private int recording = -1;
+    private DrawHash frame = new();
     private Vector2 savedOrigin;
     private Rectangle savedBaseClip;
 
@@ -52,11 +53,17 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public bool EffectsAvailable => shader != null;
 
+    /// <summary>A hash of everything drawn since <see cref="BeginFrame"/>: equal hashes, equal frames.</summary>
+    public ulong FrameHash => frame.Value;
+
     public void BeginFrame(Letterbox letterbox)
     {
         if (letterbox.Width != box.Width || letterbox.Height != box.Height)
             foreach (var layer in layers.Values) layer.Valid = false;
         box = letterbox;
+        frame = new DrawHash();
+        frame.Add(box.Width);
+        frame.Add(box.Height);
         origin = box.Offset;
         scale = box.Scale;
         world = WorldMode.None;
@@ -76,6 +83,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void BeginWorld(in ScreenEffects fx, RectF view)
     {
+        frame.Add(1); frame.Add(view); frame.Add(fx.Bloom ? 1 : 0); frame.Add(fx.Vignette ? 1 : 0);
         if (world != WorldMode.None) return;
         effects = fx;
         clips.Clear();
@@ -146,6 +154,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public bool BeginLayer(int id, ulong key)
     {
+        frame.Add(3); frame.Add(id); frame.Add(key);
         // One picture at a time, and none inside the post-processed world (it has its own texture).
         if (recording >= 0 || world == WorldMode.Texture)
         {
@@ -222,12 +231,14 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void FillRect(RectF rect, Color color)
     {
+        frame.Add(5); frame.Add(rect); frame.Add(color);
         if (color.A == 0) return;
         RL.DrawRectangleRec(R(rect), C(color));
     }
 
     public void FillRectGradient(RectF rect, Color top, Color bottom)
     {
+        frame.Add(6); frame.Add(rect); frame.Add(top); frame.Add(bottom);
         if (top.A == 0 && bottom.A == 0) return;
         RColor t = C(top), b = C(bottom);
         // raylib's vertex order here is top-left, bottom-left, bottom-right, top-right.
@@ -236,6 +247,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void FillRoundedRect(RectF rect, float radius, Color color)
     {
+        frame.Add(7); frame.Add(rect); frame.Add(radius); frame.Add(color);
         if (color.A == 0) return;
         var r = R(rect);
         float rr = Roundness(r, radius * scale);
@@ -245,6 +257,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void StrokeRoundedRect(RectF rect, float radius, float thickness, Color color)
     {
+        frame.Add(8); frame.Add(rect); frame.Add(radius); frame.Add(thickness); frame.Add(color);
         if (color.A == 0 || thickness <= 0) return;
         float t = thickness * scale;
         // raylib strokes outside the rectangle; inset by half so the line sits on the edge.
@@ -256,6 +269,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void FillCircle(Vector2 center, float radius, Color color)
     {
+        frame.Add(9); frame.Add(center); frame.Add(radius); frame.Add(color);
         if (color.A == 0 || radius <= 0) return;
         float r = radius * scale;
         RL.DrawCircleSector(P(center), r, 0, 360, Tessellation.CircleSegments(r), C(color));
@@ -263,6 +277,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void StrokeCircle(Vector2 center, float radius, float thickness, Color color)
     {
+        frame.Add(10); frame.Add(center); frame.Add(radius); frame.Add(thickness); frame.Add(color);
         if (color.A == 0 || thickness <= 0) return;
         float r = radius * scale, t = thickness * scale;
         RL.DrawRing(P(center), MathF.Max(0, r - t / 2), r + t / 2, 0, 360, Tessellation.CircleSegments(r + t / 2), C(color));
@@ -270,6 +285,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void FillRing(Vector2 center, float innerRadius, float outerRadius, float startDeg, float endDeg, Color color)
     {
+        frame.Add(11); frame.Add(center); frame.Add(innerRadius); frame.Add(outerRadius); frame.Add(startDeg); frame.Add(endDeg); frame.Add(color);
         if (color.A == 0 || outerRadius <= 0 || startDeg == endDeg) return;
         float outer = outerRadius * scale;
         RL.DrawRing(P(center), MathF.Max(0, innerRadius) * scale, outer, startDeg, endDeg, Tessellation.ArcSegments(outer, endDeg - startDeg), C(color));
@@ -277,12 +293,14 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
     {
+        frame.Add(12); frame.Add(a); frame.Add(b); frame.Add(c); frame.Add(color);
         if (color.A == 0) return;
         RL.DrawTriangle(P(a), P(b), P(c), C(color));
     }
 
     public void FillPolygon(ReadOnlySpan<Vector2> pts, Color color)
     {
+        frame.Add(13); foreach (var q in pts) frame.Add(q); frame.Add(color);
         if (color.A == 0 || pts.Length < 3) return;
         if (points.Length < pts.Length) points = new Vector2[pts.Length * 2];
         for (int i = 0; i < pts.Length; i++) points[i] = P(pts[i]);
@@ -291,12 +309,14 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void DrawLine(Vector2 a, Vector2 b, float thickness, Color color)
     {
+        frame.Add(14); frame.Add(a); frame.Add(b); frame.Add(thickness); frame.Add(color);
         if (color.A == 0) return;
         RL.DrawLineEx(P(a), P(b), MathF.Max(1f, thickness * scale), C(color));
     }
 
     public void DrawText(string text, Vector2 topLeft, float size, Color color)
     {
+        frame.Add(15); frame.Add(text); frame.Add(topLeft); frame.Add(size); frame.Add(color);
         if (color.A == 0 || text.Length == 0 || size <= 0) return;
         var p = P(topLeft);
         // Whole pixels keep the glyphs sharp.

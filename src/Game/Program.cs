@@ -62,6 +62,7 @@ public static class Program
             FontPath = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "NanumGothic.ttf"),
             TextAssemblies = { typeof(GameBoot).Assembly },
             Msaa = MsaaSettings.Resolve(options.Msaa),
+            IdleFrameRate = options.IdleFps,
         };
         RaylibHost host;
         try

@@ -22,8 +22,20 @@ public sealed class InputState
     internal IReadOnlyList<PointerSample> FrameSamples => frameSamples;
 
     // ---- host side ----
-    public void QueuePointer(PointerKind kind, Vector2 canvasPosition) => queued.Enqueue(new PointerSample(kind, canvasPosition));
-    public void QueueKey(Key key) => keysQueued[(int)key] = true;
+    public void QueuePointer(PointerKind kind, Vector2 canvasPosition)
+    {
+        queued.Enqueue(new PointerSample(kind, canvasPosition));
+        QueuedCount++;
+    }
+
+    public void QueueKey(Key key)
+    {
+        keysQueued[(int)key] = true;
+        QueuedCount++;
+    }
+
+    /// <summary>How many pointer samples and keys have been queued so far (the window wakes from idling on a change).</summary>
+    public int QueuedCount { get; private set; }
 
     // ---- frame side ----
     internal void BeginFrame()

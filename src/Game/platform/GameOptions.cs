@@ -20,7 +20,8 @@ public sealed record GameOptions
           --dev                       developer shortcuts (the guide button fells the monster)
           --autoplay                  the battle plays itself (screenshots, soak runs)
           --press NAME@SECONDS        tap the named button at that time (repeatable; screenshots of panels)
-          --msaa on|off|auto          4x multisampling (default auto: off on a software GL renderer; kept in the preferences)
+          --msaa on|off|auto          4x multisampling (default: the "msaa" preference, else auto: off on a software GL renderer)
+          --idle-fps N                frame rate once the screen has held still for 2 s (default 10; 0 = never slow down)
           --help                      show this text
         """;
 
@@ -44,6 +45,8 @@ public sealed record GameOptions
     public IReadOnlyList<(string Name, float Seconds)> Presses { get; init; } = Array.Empty<(string, float)>();
     /// <summary>MSAA asked for on the command line: null leaves it to the preference, then to the GL renderer.</summary>
     public MsaaSetting? Msaa { get; init; }
+    /// <summary>The window's frame rate while nothing on screen changes; 0 keeps the full rate.</summary>
+    public int IdleFps { get; init; } = 10;
     /// <summary>A developer demo to open (not in the usage text), e.g. "ads-rewarded".</summary>
     public string? Demo { get; init; }
 
@@ -121,7 +124,10 @@ public sealed record GameOptions
                     o = o with { Screenshot = Path.GetFullPath(file) };
                     break;
                 case "--msaa":
-                    o = o with { Msaa = MsaaSettings.Parse(Value()) ?? throw new GameOptionsException($"--msaa must be on, off or auto, not '{args[i]}'.") };
+                    o = o with { Msaa = MsaaSettings.Parse(Value()) ?? throw new GameOptionsException("--msaa must be on, off or auto.") };
+                    break;
+                case "--idle-fps":
+                    o = o with { IdleFps = Int(arg, Value(), 0) };
                     break;
                 case "--demo":
                     o = o with { Demo = Value() };
