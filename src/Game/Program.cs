@@ -51,6 +51,8 @@ public static class Program
         }
         finally
         {
+            // Lines still queued for the disk (analytics) are written before the process ends.
+            QueuedLineWriter.FlushAll();
             Log.CloseFile();
         }
     }

@@ -14,6 +14,8 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
     public const string FileName = "analytics.jsonl";
 
     private bool verbose;
+    // One writer thread for every sink: each line carries its own file.
+    private static readonly QueuedLineWriter Lines = new("Analytics", AppendLine);
 
     public string FilePath => Path.Combine(Device.PersistentDataPath, FileName);
 
@@ -44,11 +46,18 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
             w.WriteString("time", Device.Now.ToString("yyyy-MM-ddTHH:mm:ss.fff", CultureInfo.InvariantCulture));
             w.WriteEndObject();
         }
-        buffer.WriteByte((byte)'\n');
-        Directory.CreateDirectory(Device.PersistentDataPath);
-        using (var fs = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read))
-            fs.Write(buffer.GetBuffer(), 0, (int)buffer.Length);
+        // The line is made here (its time is now); the disk is left to the writer thread.
+        Lines.Post(FilePath, System.Text.Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length));
         if (verbose) Log.Write($"Analytics: {name} ({parameters.Count} parameters)");
+    }
+
+    /// <summary>Waits until every event logged so far is in the file.</summary>
+    public static void Flush() => Lines.Flush(TimeSpan.FromSeconds(5));
+
+    private static void AppendLine(string path, string line)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.AppendAllText(path, line + "\n");
     }
 
     private static void WriteValue(Utf8JsonWriter w, object? value)
