@@ -42,10 +42,54 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         public bool Valid;
     }
 
-    public RaylibRenderer(GameFont font, ScreenEffectShader? shader)
+    public RaylibRenderer(GameFont font, ScreenEffectShader? shader, bool fringes)
     {
         this.font = font;
         this.shader = shader;
+        Fringes = fringes;
+    }
+
+    /// <summary>Round and slanted edges get a fading one-pixel fringe (the window has no multisampling).</summary>
+    public bool Fringes { get; }
+
+    // Only the canvas: the world was never multisampled (it was drawn through a texture), and its shapes are many.
+    private bool Fringing => Fringes && world == WorldMode.None;
+
+    private Vector2[] outline = new Vector2[256];
+    private Vector2[] inline_ = new Vector2[256];
+
+    private void EnsureOutline(int n)
+    {
+        if (outline.Length < n) outline = new Vector2[n * 2];
+        if (inline_.Length < n) inline_ = new Vector2[n * 2];
+    }
+
+    /// <summary>Window-pixel outline of a rounded rectangle, corner by corner, <paramref name="s"/> steps each.</summary>
+    private static int RoundedOutline(Span<Vector2> into, Rectangle r, float radius, int s)
+    {
+        radius = Math.Clamp(radius, 0, MathF.Min(r.Width, r.Height) / 2);
+        int k = 0;
+        Corner(into, ref k, new Vector2(r.X + r.Width - radius, r.Y + r.Height - radius), radius, 0, s);
+        Corner(into, ref k, new Vector2(r.X + radius, r.Y + r.Height - radius), radius, 90, s);
+        Corner(into, ref k, new Vector2(r.X + radius, r.Y + radius), radius, 180, s);
+        Corner(into, ref k, new Vector2(r.X + r.Width - radius, r.Y + radius), radius, 270, s);
+        return k;
+    }
+
+    private static void Corner(Span<Vector2> into, ref int k, Vector2 c, float radius, float startDeg, int s)
+    {
+        for (int i = 0; i <= s; i++)
+        {
+            float a = (startDeg + 90f * i / s) * MathF.PI / 180f;
+            into[k++] = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
+        }
+    }
+
+    private int CircleOutline(Span<Vector2> into, Vector2 c, float radius)
+    {
+        var unit = Tessellation.UnitCircle(Tessellation.CircleSegments(radius));
+        for (int i = 0; i < unit.Length; i++) into[i] = c + unit[i] * radius;
+        return unit.Length;
     }
 
     /// <summary>What the world layer is cleared to (the main camera's background).</summary>
@@ -252,6 +296,13 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var r = R(rect);
         float rr = Roundness(r, radius * scale);
         if (rr <= 0) RL.DrawRectangleRec(r, C(color));
+        else if (Fringing)
+        {
+            int s = Tessellation.CornerSegments(radius * scale);
+            EnsureOutline(4 * (s + 1));
+            int n = RoundedOutline(outline, r, radius * scale, s);
+            FringeShapes.Polygon(outline.AsSpan(0, n), C(color));
+        }
         else RL.DrawRectangleRounded(r, rr, Tessellation.CornerSegments(radius * scale), C(color));
     }
 
@@ -262,6 +313,19 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         float t = thickness * scale;
         // raylib strokes outside the rectangle; inset by half so the line sits on the edge.
         var r = R(rect);
+        if (Fringing)
+        {
+            // Centred on the edge, as the multisampled stroke is.
+            float rad = MathF.Max(0, radius * scale);
+            int s = Math.Max(1, Tessellation.CornerSegments(rad + t / 2));
+            EnsureOutline(4 * (s + 1));
+            var outer = new Rectangle(r.X - t / 2, r.Y - t / 2, r.Width + t, r.Height + t);
+            var inner = new Rectangle(r.X + t / 2, r.Y + t / 2, MathF.Max(0, r.Width - t), MathF.Max(0, r.Height - t));
+            int n = RoundedOutline(outline, outer, rad + t / 2, s);
+            RoundedOutline(inline_, inner, MathF.Max(0, rad - t / 2), s);
+            FringeShapes.Band(outline.AsSpan(0, n), inline_.AsSpan(0, n), C(color), closed: true);
+            return;
+        }
         r = new Rectangle(r.X + t / 2, r.Y + t / 2, MathF.Max(0, r.Width - t), MathF.Max(0, r.Height - t));
         float rr = Roundness(r, MathF.Max(0, radius * scale - t / 2));
         RL.DrawRectangleRoundedLinesEx(r, rr, Tessellation.CornerSegments(radius * scale), t, C(color));
@@ -272,6 +336,13 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         frame.Add(9); frame.Add(center); frame.Add(radius); frame.Add(color);
         if (color.A == 0 || radius <= 0) return;
         float r = radius * scale;
+        if (Fringing)
+        {
+            EnsureOutline(Tessellation.CircleSegments(r));
+            int n = CircleOutline(outline, P(center), r);
+            FringeShapes.Polygon(outline.AsSpan(0, n), C(color));
+            return;
+        }
         RL.DrawCircleSector(P(center), r, 0, 360, Tessellation.CircleSegments(r), C(color));
     }
 
@@ -280,6 +351,11 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         frame.Add(10); frame.Add(center); frame.Add(radius); frame.Add(thickness); frame.Add(color);
         if (color.A == 0 || thickness <= 0) return;
         float r = radius * scale, t = thickness * scale;
+        if (Fringing)
+        {
+            FringeRing(P(center), MathF.Max(0, r - t / 2), r + t / 2, 0, 360, C(color));
+            return;
+        }
         RL.DrawRing(P(center), MathF.Max(0, r - t / 2), r + t / 2, 0, 360, Tessellation.CircleSegments(r + t / 2), C(color));
     }
 
@@ -288,6 +364,11 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         frame.Add(11); frame.Add(center); frame.Add(innerRadius); frame.Add(outerRadius); frame.Add(startDeg); frame.Add(endDeg); frame.Add(color);
         if (color.A == 0 || outerRadius <= 0 || startDeg == endDeg) return;
         float outer = outerRadius * scale;
+        if (Fringing)
+        {
+            FringeRing(P(center), MathF.Max(0, innerRadius) * scale, outer, startDeg, endDeg, C(color));
+            return;
+        }
         RL.DrawRing(P(center), MathF.Max(0, innerRadius) * scale, outer, startDeg, endDeg, Tessellation.ArcSegments(outer, endDeg - startDeg), C(color));
     }
 
@@ -295,6 +376,12 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         frame.Add(12); frame.Add(a); frame.Add(b); frame.Add(c); frame.Add(color);
         if (color.A == 0) return;
+        if (Fringing)
+        {
+            Span<Vector2> tri = stackalloc Vector2[] { P(a), P(b), P(c) };
+            FringeShapes.Polygon(tri, C(color));
+            return;
+        }
         RL.DrawTriangle(P(a), P(b), P(c), C(color));
     }
 
@@ -304,6 +391,11 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         if (color.A == 0 || pts.Length < 3) return;
         if (points.Length < pts.Length) points = new Vector2[pts.Length * 2];
         for (int i = 0; i < pts.Length; i++) points[i] = P(pts[i]);
+        if (Fringing)
+        {
+            FringeShapes.Polygon(points.AsSpan(0, pts.Length), C(color));
+            return;
+        }
         fixed (Vector2* p = points) RL.DrawTriangleFan(p, pts.Length, C(color));
     }
 
@@ -311,7 +403,18 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         frame.Add(14); frame.Add(a); frame.Add(b); frame.Add(thickness); frame.Add(color);
         if (color.A == 0) return;
-        RL.DrawLineEx(P(a), P(b), MathF.Max(1f, thickness * scale), C(color));
+        float w = MathF.Max(1f, thickness * scale);
+        if (Fringing)
+        {
+            Vector2 pa = P(a), pb = P(b), d = pb - pa;
+            float len = d.Length();
+            if (len < 1e-3f) return;
+            var n = new Vector2(-d.Y, d.X) / len * (w / 2);
+            Span<Vector2> quad = stackalloc Vector2[] { pa + n, pb + n, pb - n, pa - n };
+            FringeShapes.Polygon(quad, C(color));
+            return;
+        }
+        RL.DrawLineEx(P(a), P(b), w, C(color));
     }
 
     public void DrawText(string text, Vector2 topLeft, float size, Color color)
@@ -321,6 +424,23 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var p = P(topLeft);
         // Whole pixels keep the glyphs sharp.
         font.Draw(text, new Vector2(MathF.Round(p.X), MathF.Round(p.Y)), size * scale, C(color));
+    }
+
+    private void FringeRing(Vector2 c, float inner, float outer, float startDeg, float endDeg, RColor color)
+    {
+        if (outer <= inner) return;
+        bool full = MathF.Abs(endDeg - startDeg) >= 360f;
+        int segs = Tessellation.ArcSegments(outer, endDeg - startDeg);
+        int n = full ? segs : segs + 1;
+        EnsureOutline(n);
+        for (int i = 0; i < n; i++)
+        {
+            float a = (startDeg + (endDeg - startDeg) * i / segs) * MathF.PI / 180f;
+            var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            outline[i] = c + d * outer;
+            inline_[i] = c + d * inner;
+        }
+        FringeShapes.Band(outline.AsSpan(0, n), inline_.AsSpan(0, n), color, closed: full);
     }
 
     // ---- clipping ----

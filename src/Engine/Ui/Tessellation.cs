@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace ThirteenHands.Engine;
 
 /// <summary>
@@ -23,6 +25,23 @@ public static class Tessellation
     /// <summary>Segments for an arc of this many degrees.</summary>
     public static int ArcSegments(float radiusPx, float degrees) =>
         Math.Max(1, (int)MathF.Ceiling(CircleSegments(radiusPx) * Math.Min(360f, MathF.Abs(degrees)) / 360f));
+
+    private static readonly Vector2[]?[] unitCircles = new Vector2[]?[MaxFull + 1];
+
+    /// <summary>cos/sin of <paramref name="segments"/> even steps round the circle, made once per count.</summary>
+    public static Vector2[] UnitCircle(int segments)
+    {
+        segments = Math.Clamp(segments, 3, MaxFull);
+        var table = unitCircles[segments];
+        if (table != null) return table;
+        table = new Vector2[segments];
+        for (int i = 0; i < segments; i++)
+        {
+            float a = i * MathF.Tau / segments;
+            table[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        }
+        return unitCircles[segments] = table;
+    }
 
     /// <summary>Segments for each quarter-circle corner of a rounded rectangle.</summary>
     public static int CornerSegments(float radiusPx) => Math.Max(1, CircleSegments(radiusPx) / 4);

@@ -1,4 +1,5 @@
 using System.Collections;
+using ThirteenHands.Content;
 using ThirteenHands.Data;
 using ThirteenHands.Engine;
 using ThirteenHands.Shell;
@@ -17,6 +18,8 @@ public static class BootScene
 
     public static void Build()
     {
+        // The sounds are synthesized while the boot screen waits, not in the battle's first frames.
+        SoundBank.PrepareInBackground();
         DialogMgr.Create();
         var canvas = Canvas.Create("BootCanvas");
         var back = Stretched(canvas.Transform, "Img_Back");
@@ -82,6 +85,7 @@ public static class BootScene
             }
             double left = MinimumSeconds - (Time.RealTime - started);
             if (left > 0) yield return new WaitForSecondsRealtime((float)left);
+            while (!SoundBank.Ready) yield return null;
             if (Prefs.GetInt(AppDefines.constPrefKeys.SFX, 1) <= 0) AudioMgr.Instance.mute = true;
             app.SendGameEvent("AppOpenLoading");
             int cleared = app.UserGameData.List_ClearTurnStage.Count;
