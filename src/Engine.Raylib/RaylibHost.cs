@@ -129,7 +129,6 @@ public sealed class RaylibHost : IDisposable
             bool last = maxFrames > 0 && FramesRun + 1 >= maxFrames;
             Frame(last ? screenshotPath : null);
             FramesRun++;
-            if (FramesRun % 1500 == 0 && Environment.GetEnvironmentVariable("TH_MEMLOG") == "1") MemLog(FramesRun);
             if (last) break;
         }
     }
@@ -207,14 +206,6 @@ public sealed class RaylibHost : IDisposable
         RL.UnloadImage(image);
         if (ok) Log.Write($"Screenshot written to {full}");
         else throw new IOException($"The screenshot could not be written to {full}.");
-    }
-
-    public static void MemLog(int frames)
-    {
-        long before = GC.GetTotalMemory(false);
-        long after = GC.GetTotalMemory(true);
-        var p = System.Diagnostics.Process.GetCurrentProcess();
-        Console.Error.WriteLine($"MEM frames {frames} managed {before / 1024} KB -> {after / 1024} KB gc0 {GC.CollectionCount(0)} gc1 {GC.CollectionCount(1)} gc2 {GC.CollectionCount(2)} rss {p.WorkingSet64 / 1024} KB alloc {GC.GetTotalAllocatedBytes() / 1024} KB");
     }
 
     public void Dispose()

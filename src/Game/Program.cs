@@ -102,7 +102,6 @@ public static class Program
             runtime.Step(1f / Math.Max(1, Time.TargetFrameRate));
             runtime.Render(renderer);
             frames++;
-            if (frames % 15000 == 0 && Environment.GetEnvironmentVariable("TH_MEMLOG") == "1") RaylibHost.MemLog(frames);
         }
         Log.Write($"Ran {frames} frames headless");
         return 0;

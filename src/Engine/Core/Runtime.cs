@@ -152,7 +152,7 @@ public sealed class Runtime
     {
         var cam = MainCamera;
         if (cam != null && !cam.IsActiveAndEnabled) cam = null;
-        int panel = Time.TimeScale == 0 && !(Environment.GetEnvironmentVariable("TH_X") ?? "").Contains("nofreeze") ? Canvas.FirstKeeping(this) : -1;
+        int panel = Time.TimeScale == 0 ? Canvas.FirstKeeping(this) : -1;
         if (panel < 0 || (cam != null && (cam.Effects.Bloom || cam.Effects.Vignette)))
         {
             frozenSeenBefore = false;

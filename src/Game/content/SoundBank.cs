@@ -21,6 +21,19 @@ public static class SoundBank
             if (Volatile.Read(ref rendered[(int)id]) == null) Volatile.Write(ref rendered[(int)id], Render(id));
     });
 
+    /// <summary>Waits for the worker; should it have failed, the log says so and clips are made when first asked for.</summary>
+    public static void WaitUntilPrepared()
+    {
+        try
+        {
+            PrepareInBackground().Wait();
+        }
+        catch (AggregateException e)
+        {
+            Log.Write($"Sounds could not be synthesized ahead: {e.InnerException?.Message}");
+        }
+    }
+
     /// <summary>True once the worker has made every clip (or was never started).</summary>
     public static bool Ready => preparing == null || preparing.IsCompleted;
 

@@ -85,7 +85,8 @@ public static class BootScene
             }
             double left = MinimumSeconds - (Time.RealTime - started);
             if (left > 0) yield return new WaitForSecondsRealtime((float)left);
-            while (!SoundBank.Ready) yield return null;
+            // Done long before the window's 3 s are up; a fast headless run waits for it here.
+            SoundBank.WaitUntilPrepared();
             if (Prefs.GetInt(AppDefines.constPrefKeys.SFX, 1) <= 0) AudioMgr.Instance.mute = true;
             app.SendGameEvent("AppOpenLoading");
             int cleared = app.UserGameData.List_ClearTurnStage.Count;
