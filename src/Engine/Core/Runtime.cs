@@ -36,6 +36,7 @@ public sealed class Runtime
     public Camera2D? MainCamera { get; internal set; }
     internal List<Canvas> Canvases { get; } = new();
     internal List<WorldRenderer> WorldRenderers { get; } = new();
+    internal List<WorldCover> WorldCovers { get; } = new();
     internal WorldPainter Painter { get; } = new();
     public IReadOnlyList<GameObject> Roots => roots;
 

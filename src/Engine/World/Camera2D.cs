@@ -11,11 +11,6 @@ public sealed class Camera2D : Behaviour
     public float OrthographicSize = 9.6f;
     public Color Background = new(30, 34, 48);
     public ScreenEffects Effects;
-    /// <summary>
-    /// An opaque UI element across the bottom of the screen (a card table): while it shows, fully opaque and
-    /// spanning the width down to the bottom, the world is drawn only above its top edge.
-    /// </summary>
-    public Image? Cover;
 
     public static Camera2D? Main => Runtime.HasCurrent ? Runtime.Current.MainCamera : null;
 
@@ -55,24 +50,30 @@ public sealed class Camera2D : Behaviour
         if (Runtime.Current.MainCamera == this) Runtime.Current.MainCamera = null;
     }
 
-    /// <summary>The part of the canvas the world shows in: all of it, or what the cover leaves above it.</summary>
+    /// <summary>
+    /// The part of the canvas the world shows in: what the opaque covers stacked up from the bottom of the screen
+    /// (a card table over a banner) leave above them, or all of it.
+    /// </summary>
     public RectF ViewRect()
     {
-        var full = new RectF(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
-        var cover = Cover;
-        if (cover == null || cover.GameObject.IsDestroyed || !cover.GameObject.ActiveInHierarchy || !cover.Visible || cover.FillAmount < 1f) return full;
-        if (cover.Color.A < 255 || cover.Tint.A < 255) return full;
-        for (var t = cover.Transform; t != null; t = t.Parent)
+        var covers = Runtime.Current.WorldCovers;
+        float bottom = Canvas.ReferenceHeight;
+        for (bool grew = true; grew;)
         {
-            var comps = t.GameObject.Components;
-            for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is CanvasGroup g && g.Alpha < 1f) return full;
+            grew = false;
+            for (int i = 0; i < covers.Count; i++)
+            {
+                if (!covers[i].Hides(out var r)) continue;
+                if (r.X > 0 || r.X + r.W < Canvas.ReferenceWidth) continue;
+                if (r.Y + r.H >= bottom - 0.5f && r.Y < bottom)
+                {
+                    bottom = r.Y;
+                    grew = true;
+                }
+            }
         }
-        var r = cover.GameObject.GetComponent<UIRect>();
-        if (r == null) return full;
-        var c = r.CanvasRect;
-        if (c.X > 0 || c.X + c.W < Canvas.ReferenceWidth || c.Y + c.H < Canvas.ReferenceHeight || c.Y <= 0) return full;
-        return new RectF(0, 0, Canvas.ReferenceWidth, MathF.Min(Canvas.ReferenceHeight, MathF.Ceiling(c.Y)));
+        if (bottom >= Canvas.ReferenceHeight || bottom <= 0) return new RectF(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+        return new RectF(0, 0, Canvas.ReferenceWidth, MathF.Ceiling(bottom));
     }
 
     /// <summary>Where a world point appears on the 720 × 1280 canvas.</summary>

@@ -32,8 +32,6 @@ public static class InGameScene
         mgr.snd_comment = SoundBank.Get(SoundId.Comment);
 
         CardTableLayout.Build(canvas, mgr);
-        var cam = Camera2D.Main;
-        if (cam != null) cam.Cover = canvas.Transform.Find("RTR_LowUi/Img_TableBack")?.GameObject.GetComponent<Image>();
         if (mgr.btn_skill != null)
         {
             var skill = mgr.btn_skill.GameObject;
