@@ -108,6 +108,28 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_load_collects_the_old_scenes_once_enough_garbage_has_piled_up()
+    {
+        host.Runtime.Scenes.Register("empty", () => new GameObject("thing"));
+        long limit = SceneRegistry.CollectAfterBytes;
+        try
+        {
+            SceneRegistry.CollectAfterBytes = 1L << 40;
+            int before = GC.CollectionCount(2);
+            host.LoadScene("empty");
+            Assert.Equal(before, GC.CollectionCount(2));
+
+            SceneRegistry.CollectAfterBytes = 0;
+            host.LoadScene("empty");
+            Assert.Equal(before + 1, GC.CollectionCount(2));
+        }
+        finally
+        {
+            SceneRegistry.CollectAfterBytes = limit;
+        }
+    }
+
+    [Fact]
     public void Delayed_call_survives_deactivation_but_not_destruction()
     {
         var s = new GameObject("s").AddComponent<Scheduled>();
