@@ -223,7 +223,17 @@ public sealed partial class InGameUiMgr
         if (!wasEnabled) PlaySfx(snd_skillAble);
         else if (turnsMade) PlaySfx(snd_swap);
         SetSkillEnabled(true);
-        SetAtkLabel(string.Format(CultureInfo.InvariantCulture, "{0}<size=20>Lv</size>", (int)NowAtkPower()));
+        SetAtkLabel(AtkLevelText((int)NowAtkPower()));
+    }
+
+    private static readonly string?[] atkLevelTexts = new string?[128];
+
+    /// <summary>"N&lt;size=20&gt;Lv&lt;/size&gt;", made once per level: a swap formats nothing.</summary>
+    private static string AtkLevelText(int level)
+    {
+        if ((uint)level >= (uint)atkLevelTexts.Length)
+            return string.Format(CultureInfo.InvariantCulture, "{0}<size=20>Lv</size>", level);
+        return atkLevelTexts[level] ??= string.Format(CultureInfo.InvariantCulture, "{0}<size=20>Lv</size>", level);
     }
 
     /// <summary>The top hand is lit from a pair up, the middle and bottom hands from a straight up.</summary>
