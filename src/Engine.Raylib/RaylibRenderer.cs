@@ -6,8 +6,9 @@ using RL = Raylib_cs.Raylib;
 namespace ThirteenHands.Engine.Raylib;
 
 /// <summary>
-/// Draws the engine's canvas-unit primitives with raylib, scaled into the letterboxed canvas area. The world layer
-/// is drawn into a render texture first and composited through the screen-effect shader when an effect is on.
+/// Draws the engine's canvas-unit primitives with raylib, scaled into the letterboxed canvas area. The world goes
+/// straight to the screen inside its view, or through a render texture and the screen-effect shader while an
+/// effect is on. Layers keep pictures in textures of their own; without MSAA canvas shapes get fringed edges.
 /// </summary>
 internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 {
