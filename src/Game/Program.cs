@@ -81,7 +81,7 @@ public static class Program
             host.Runtime.FaultHandler = LogFault;
             GameBoot.Start(host.Runtime, options);
             host.Run(options.Frames, options.Screenshot);
-            Log.Write($"Window closed after {host.FramesRun} frames");
+            Log.Write($"Window closed after {host.FramesRun} frames; {GC.CollectionCount(0)} garbage collections");
         }
         return 0;
     }
@@ -103,7 +103,7 @@ public static class Program
             runtime.Render(renderer);
             frames++;
         }
-        Log.Write($"Ran {frames} frames headless");
+        Log.Write($"Ran {frames} frames headless; {GC.CollectionCount(0)} garbage collections");
         return 0;
     }
 }
