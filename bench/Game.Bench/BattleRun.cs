@@ -49,6 +49,7 @@ public sealed class BattleRun : IDisposable
     }
 
     public Runtime Runtime => host.Runtime;
+    public HeadlessHost Host => host;
 
     /// <summary>Swaps and skill attacks the autoplay made so far, over every battle scene it played.</summary>
     public (int Swaps, int Attacks) Moves()

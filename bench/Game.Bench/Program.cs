@@ -45,6 +45,13 @@ public static class Program
             BattleFrameProfile.Run(seconds, warmUp: !args.Contains("--no-warmup"), top: 15, infinity: args.Contains("--infinity"));
             return;
         }
+        // What a window would submit per frame, by screen: "render-counts [seconds]".
+        if (args.Length > 0 && args[0] == "render-counts")
+        {
+            float seconds = args.Length > 1 && float.TryParse(args[1], System.Globalization.CultureInfo.InvariantCulture, out var s) && s > 0 ? s : 120f;
+            RenderCountProfile.Run(seconds);
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 

@@ -16,6 +16,10 @@ public sealed class InputEdgeCapture
     private bool held;
     private Vector2 mouse = new(float.NaN);
     private Vector2 sentMouse = new(float.NaN);
+    private readonly HashSet<Key> sent = new();
+
+    /// <summary>Edges, keys or pad buttons read and not yet delivered (an idle window wakes for them).</summary>
+    public bool HasPending => edges.Count > 0 || keys.Count > 0 || pads.Count > 0;
 
     /// <summary>One reading of the window: button state, mouse in canvas units, keys pressed since the last one.</summary>
     public void Sample(bool buttonDown, Vector2 canvasMouse, IEnumerable<Key> keysPressed)
@@ -47,7 +51,7 @@ public sealed class InputEdgeCapture
         while (pads.Count > 0) input.QueueGamepad(pads.Dequeue());
 
         // The same key twice in a frame would read as one press: the second waits a frame.
-        var sent = new HashSet<Key>();
+        sent.Clear();
         int count = keys.Count;
         for (int i = 0; i < count; i++)
         {

@@ -47,14 +47,17 @@ public sealed class RaylibHost : IDisposable
     /// <summary>The windowed place, kept while fullscreen so leaving it (and the next start) goes back there.</summary>
     private WindowPlacement windowed;
     private bool fullscreen;
+    private readonly int idleFps;
+    private readonly float idleAfter;
+    private ulong lastFrameHash;
+    private float stillSeconds;
 
     public RaylibHost(RaylibHostOptions options)
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        RL.InitWindow(Math.Max(90, options.Width), Math.Max(160, options.Height), options.Title);
-        if (!RL.IsWindowReady())
-            throw new InvalidOperationException("The window could not be opened (no display?). Run with --headless, or under xvfb-run.");
+        idleFps = Math.Max(0, options.IdleFrameRate);
+        idleAfter = MathF.Max(0, options.IdleAfterSeconds);
+        OpenWindow(options);
         RL.SetWindowMinSize(180, 320);
         PlaceWindow(options);
         // Escape is the back key, not "close the window".
@@ -68,7 +71,7 @@ public sealed class RaylibHost : IDisposable
             : GameFont.Load(options.FontPath, codepoints, options.FontRasterSize);
         TextMetrics.Measure = font.Measure;
         shader = ScreenEffectShader.TryLoad();
-        renderer = new RaylibRenderer(font, shader);
+        renderer = new RaylibRenderer(font, shader, fringes: !MsaaOn);
 
         // The sound library's probes of absent devices go to the log file, not the console.
         var soundErrors = AlsaErrorCapture.Run(RL.InitAudioDevice);
@@ -100,9 +103,52 @@ public sealed class RaylibHost : IDisposable
     }
 
     public Runtime Runtime { get; }
+    /// <summary>The driver's GL_RENDERER string (null when it could not be read).</summary>
+    public string? GlRendererName { get; private set; }
+    public bool MsaaOn { get; private set; }
     public bool HasBundledFont => font.IsBundled;
     public bool EffectsAvailable => shader != null;
     public int FramesRun { get; private set; }
+    /// <summary>True while the picture holds still and the window runs at the idle frame rate.</summary>
+    public bool Idling { get; private set; }
+
+    /// <summary>
+    /// Opens the window with MSAA as asked. Left to decide, it opens hidden without MSAA, asks the driver which
+    /// renderer it got, and keeps that window for a software rasteriser; on a GPU it reopens it with MSAA.
+    /// </summary>
+    private void OpenWindow(RaylibHostOptions options)
+    {
+        int w = Math.Max(90, options.Width), h = Math.Max(160, options.Height);
+        if (options.Msaa is bool forced)
+        {
+            Init(w, h, options.Title, forced ? ConfigFlags.Msaa4xHint : 0);
+            GlRendererName = GlRenderer.Query();
+            MsaaOn = forced;
+            Log.Write($"GL renderer: {GlRendererName ?? "unknown"}; MSAA {(forced ? "on" : "off")} (forced)");
+            return;
+        }
+        Init(w, h, options.Title, ConfigFlags.HiddenWindow);
+        GlRendererName = GlRenderer.Query();
+        if (GlRenderer.IsSoftware(GlRendererName))
+        {
+            RL.ClearWindowState(ConfigFlags.HiddenWindow);
+            MsaaOn = false;
+            Log.Write($"GL renderer: {GlRendererName}, a software rasteriser; MSAA off (--msaa on forces it)");
+            return;
+        }
+        RL.CloseWindow();
+        Init(w, h, options.Title, ConfigFlags.Msaa4xHint);
+        MsaaOn = true;
+        Log.Write($"GL renderer: {GlRendererName ?? "unknown"}; MSAA on (--msaa off turns it off)");
+    }
+
+    private static void Init(int w, int h, string title, ConfigFlags extra)
+    {
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | extra);
+        RL.InitWindow(w, h, title);
+        if (!RL.IsWindowReady())
+            throw new InvalidOperationException("The window could not be opened (no display?). Run with --headless, or under xvfb-run.");
+    }
 
     /// <summary>Raised when F11 or Alt+Enter turns fullscreen on or off, with the place to remember.</summary>
     public event Action<WindowPlacement>? PlacementChanged;
@@ -209,7 +255,11 @@ public sealed class RaylibHost : IDisposable
             ToggleFullscreen();
         }
         UpdateScreenSize();
+        int queued = Runtime.Input.QueuedCount;
         capture.Deliver(Runtime.Input);
+        // Any input, the player's or a scripted one, wakes the full frame rate at once.
+        if (Runtime.Input.QueuedCount != queued) stillSeconds = 0;
+        Idling = idleFps > 0 && idleFps < Time.TargetFrameRate && stillSeconds >= idleAfter;
         double now = clock.Elapsed.TotalSeconds;
         float dt = (float)(now - frameStart);
         frameStart = now;
@@ -217,30 +267,38 @@ public sealed class RaylibHost : IDisposable
 
         RL.BeginDrawing();
         RL.ClearBackground(BarColor);
-        RL.DrawRectangle((int)box.Offset.X, (int)box.Offset.Y, box.Width, box.Height, CanvasColor);
         var cam = Runtime.MainCamera;
-        if (cam != null) renderer.WorldBackground = cam.Background;
+        // The world paints its own view; the canvas colour is only for screens without one.
+        if (cam != null && cam.IsActiveAndEnabled) renderer.WorldBackground = cam.Background;
+        else RL.DrawRectangle((int)box.Offset.X, (int)box.Offset.Y, box.Width, box.Height, CanvasColor);
         renderer.BeginFrame(box);
         Runtime.Render(renderer);
         renderer.EndFrame();
         if (screenshotPath != null) WriteScreenshot(screenshotPath);
         // Swaps the buffers and polls the window once.
         RL.EndDrawing();
+
+        ulong hash = renderer.FrameHash;
+        if (hash != lastFrameHash) stillSeconds = 0;
+        else stillSeconds += dt;
+        lastFrameHash = hash;
         SampleInput();
         WaitForNextFrame();
     }
 
     /// <summary>
-    /// Sleeps in short steps until the next frame is due, polling the window at each, so button edges and keys
-    /// that come and go between frames are caught.
+    /// Sleeps in short steps until the next frame is due (at the idle rate while the picture holds still), polling
+    /// the window at each, so button edges and keys that come and go between frames are caught; an idle wait ends
+    /// at the first of them.
     /// </summary>
     private void WaitForNextFrame()
     {
-        int fps = Time.TargetFrameRate;
+        int fps = Idling ? idleFps : Time.TargetFrameRate;
         if (fps <= 0) return;
         double due = frameStart + 1.0 / fps;
         while (clock.Elapsed.TotalSeconds < due - 0.0005)
         {
+            if (Idling && capture.HasPending) return;
             Thread.Sleep(1);
             RL.PollInputEvents();
             SampleInput();

@@ -22,4 +22,9 @@ public sealed class RaylibHostOptions
     public List<Assembly> TextAssemblies = new();
     /// <summary>Texts from outside the code (data files) whose glyphs are needed too.</summary>
     public List<string> ExtraTexts = new();
+    /// <summary>4× multisampling: null decides by the GL renderer (off for a software rasteriser), true/false force it.</summary>
+    public bool? Msaa;
+    /// <summary>Frames per second once the picture has held still for <see cref="IdleAfterSeconds"/>; 0 never slows.</summary>
+    public int IdleFrameRate = 10;
+    public float IdleAfterSeconds = 2f;
 }

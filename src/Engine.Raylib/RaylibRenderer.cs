@@ -6,28 +6,91 @@ using RL = Raylib_cs.Raylib;
 namespace ThirteenHands.Engine.Raylib;
 
 /// <summary>
-/// Draws the engine's canvas-unit primitives with raylib, scaled into the letterboxed canvas area. The world layer
-/// is drawn into a render texture first and composited through the screen-effect shader when an effect is on.
+/// Draws the engine's canvas-unit primitives with raylib, scaled into the letterboxed canvas area. The world goes
+/// straight to the screen inside its view, or through a render texture and the screen-effect shader while an
+/// effect is on. Layers keep pictures in textures of their own; without MSAA canvas shapes get fringed edges.
 /// </summary>
 internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 {
     private readonly GameFont font;
     private readonly ScreenEffectShader? shader;
     private readonly List<Rectangle> clips = new();
+    private readonly List<Rectangle> savedClips = new();
+    private readonly Dictionary<int, Layer> layers = new();
+    private readonly Stack<int> layerStack = new();
     private Vector2[] points = new Vector2[64];
 
     private Letterbox box;
     private Vector2 origin;
     private float scale = 1;
-    private bool inWorld;
+    // Drawing never leaves this rectangle (window or texture pixels): the canvas area, or the world's view.
+    private Rectangle baseClip;
+    private WorldMode world;
     private ScreenEffects effects;
-    private RenderTexture2D world;
-    private bool hasWorld;
+    private RenderTexture2D worldTexture;
+    private bool hasWorldTexture;
+    private int recording = -1;
+    private DrawHash frame = new();
+    private Vector2 savedOrigin;
+    private Rectangle savedBaseClip;
 
-    public RaylibRenderer(GameFont font, ScreenEffectShader? shader)
+    private enum WorldMode { None, Direct, Texture }
+
+    private sealed class Layer
+    {
+        public RenderTexture2D Texture;
+        public ulong Key;
+        public bool Valid;
+    }
+
+    public RaylibRenderer(GameFont font, ScreenEffectShader? shader, bool fringes)
     {
         this.font = font;
         this.shader = shader;
+        Fringes = fringes;
+    }
+
+    /// <summary>Round and slanted edges get a fading one-pixel fringe (the window has no multisampling).</summary>
+    public bool Fringes { get; }
+
+    // Only the canvas: the world was never multisampled (it was drawn through a texture), and its shapes are many.
+    private bool Fringing => Fringes && world == WorldMode.None;
+
+    private Vector2[] outline = new Vector2[256];
+    private Vector2[] inline_ = new Vector2[256];
+
+    private void EnsureOutline(int n)
+    {
+        if (outline.Length < n) outline = new Vector2[n * 2];
+        if (inline_.Length < n) inline_ = new Vector2[n * 2];
+    }
+
+    /// <summary>Window-pixel outline of a rounded rectangle, corner by corner, <paramref name="s"/> steps each.</summary>
+    private static int RoundedOutline(Span<Vector2> into, Rectangle r, float radius, int s)
+    {
+        radius = Math.Clamp(radius, 0, MathF.Min(r.Width, r.Height) / 2);
+        int k = 0;
+        Corner(into, ref k, new Vector2(r.X + r.Width - radius, r.Y + r.Height - radius), radius, 0, s);
+        Corner(into, ref k, new Vector2(r.X + radius, r.Y + r.Height - radius), radius, 90, s);
+        Corner(into, ref k, new Vector2(r.X + radius, r.Y + radius), radius, 180, s);
+        Corner(into, ref k, new Vector2(r.X + r.Width - radius, r.Y + radius), radius, 270, s);
+        return k;
+    }
+
+    private static void Corner(Span<Vector2> into, ref int k, Vector2 c, float radius, float startDeg, int s)
+    {
+        for (int i = 0; i <= s; i++)
+        {
+            float a = (startDeg + 90f * i / s) * MathF.PI / 180f;
+            into[k++] = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
+        }
+    }
+
+    private int CircleOutline(Span<Vector2> into, Vector2 c, float radius)
+    {
+        var unit = Tessellation.UnitCircle(Tessellation.CircleSegments(radius));
+        for (int i = 0; i < unit.Length; i++) into[i] = c + unit[i] * radius;
+        return unit.Length;
     }
 
     /// <summary>What the world layer is cleared to (the main camera's background).</summary>
@@ -35,12 +98,23 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public bool EffectsAvailable => shader != null;
 
+    /// <summary>A hash of everything drawn since <see cref="BeginFrame"/>: equal hashes, equal frames.</summary>
+    public ulong FrameHash => frame.Value;
+
     public void BeginFrame(Letterbox letterbox)
     {
+        if (letterbox.Width != box.Width || letterbox.Height != box.Height)
+            foreach (var layer in layers.Values) layer.Valid = false;
         box = letterbox;
+        frame = new DrawHash();
+        frame.Add(box.Width);
+        frame.Add(box.Height);
         origin = box.Offset;
         scale = box.Scale;
-        inWorld = false;
+        world = WorldMode.None;
+        recording = -1;
+        layerStack.Clear();
+        baseClip = Viewport;
         clips.Clear();
         ApplyClip();
     }
@@ -52,68 +126,164 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     // ---- world layer ----
 
-    public void BeginWorld(in ScreenEffects fx)
+    public void BeginWorld(in ScreenEffects fx, RectF view)
     {
-        if (inWorld) return;
+        frame.Add(1); frame.Add(view); frame.Add(fx.Bloom ? 1 : 0); frame.Add(fx.Vignette ? 1 : 0);
+        if (world != WorldMode.None) return;
         effects = fx;
-        EnsureWorldTexture();
-        RL.EndScissorMode();
-        RL.BeginTextureMode(world);
-        RL.ClearBackground(C(WorldBackground));
-        inWorld = true;
-        origin = Vector2.Zero;
         clips.Clear();
+        if (shader != null && (fx.Bloom || fx.Vignette) && recording < 0)
+        {
+            // The post-process reads the whole layer, so it goes through a texture of its own.
+            EnsureWorldTexture();
+            RL.EndScissorMode();
+            RL.BeginTextureMode(worldTexture);
+            RL.ClearBackground(C(WorldBackground));
+            world = WorldMode.Texture;
+            origin = Vector2.Zero;
+            baseClip = Intersect(new Rectangle(0, 0, box.Width, box.Height), R(view));
+            ApplyClip();
+            return;
+        }
+        // Without effects the world goes straight to the screen, inside its view: no extra pass.
+        world = WorldMode.Direct;
+        baseClip = Intersect(baseClip, R(view));
         ApplyClip();
+        RL.DrawRectangleRec(baseClip, C(WorldBackground));
     }
 
     public void EndWorld()
     {
-        if (!inWorld) return;
+        if (world == WorldMode.None) return;
+        var mode = world;
+        world = WorldMode.None;
+        clips.Clear();
+        baseClip = recording >= 0 ? new Rectangle(0, 0, box.Width, box.Height) : Viewport;
+        if (mode == WorldMode.Direct)
+        {
+            ApplyClip();
+            return;
+        }
         RL.EndScissorMode();
         RL.EndTextureMode();
-        inWorld = false;
         origin = box.Offset;
-        clips.Clear();
         ApplyClip();
 
-        var tex = world.Texture;
+        var tex = worldTexture.Texture;
         // Render textures are stored upside down: a negative source height flips them back.
         var src = new Rectangle(0, 0, tex.Width, -tex.Height);
         var dst = new Rectangle(box.Offset.X, box.Offset.Y, box.Width, box.Height);
-        bool fx = shader != null && (effects.Bloom || effects.Vignette);
-        if (fx)
-        {
-            shader!.Apply(effects, tex.Width, tex.Height);
-            RL.BeginShaderMode(shader.Shader);
-        }
+        shader!.Apply(effects, tex.Width, tex.Height);
+        RL.BeginShaderMode(shader.Shader);
         // Copy the layer as it is: translucent shapes drawn into it lower its alpha, and blending it by that alpha
         // would darken them against the window's black.
-        Rlgl.SetBlendFactors(1, 0, 0x8006);
+        Rlgl.SetBlendFactors(1, 0, GlFuncAdd);
         RL.BeginBlendMode(BlendMode.Custom);
         RL.DrawTexturePro(tex, src, dst, Vector2.Zero, 0, RColor.White);
         RL.EndBlendMode();
-        if (fx) RL.EndShaderMode();
+        RL.EndShaderMode();
     }
 
     private void EnsureWorldTexture()
     {
-        if (hasWorld && world.Texture.Width == box.Width && world.Texture.Height == box.Height) return;
-        if (hasWorld) RL.UnloadRenderTexture(world);
-        world = RL.LoadRenderTexture(box.Width, box.Height);
-        RL.SetTextureFilter(world.Texture, TextureFilter.Bilinear);
-        hasWorld = true;
+        if (hasWorldTexture && worldTexture.Texture.Width == box.Width && worldTexture.Texture.Height == box.Height) return;
+        if (hasWorldTexture) RL.UnloadRenderTexture(worldTexture);
+        worldTexture = RL.LoadRenderTexture(box.Width, box.Height);
+        RL.SetTextureFilter(worldTexture.Texture, TextureFilter.Bilinear);
+        hasWorldTexture = true;
+    }
+
+    // ---- kept pictures ----
+
+    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
+    public bool BeginLayer(int id, ulong key)
+    {
+        frame.Add(3); frame.Add(id); frame.Add(key);
+        // One picture at a time, and none inside the post-processed world (it has its own texture).
+        if (recording >= 0 || world == WorldMode.Texture)
+        {
+            layerStack.Push(-1);
+            return true;
+        }
+        if (!layers.TryGetValue(id, out var layer)) layers[id] = layer = new Layer();
+        if (layer.Valid && layer.Key == key && layer.Texture.Texture.Width == box.Width && layer.Texture.Texture.Height == box.Height)
+        {
+            ShowLayer(layer);
+            return false;
+        }
+        if (layer.Texture.Id == 0 || layer.Texture.Texture.Width != box.Width || layer.Texture.Texture.Height != box.Height)
+        {
+            if (layer.Texture.Id != 0) RL.UnloadRenderTexture(layer.Texture);
+            layer.Texture = RL.LoadRenderTexture(box.Width, box.Height);
+            RL.SetTextureFilter(layer.Texture.Texture, TextureFilter.Point);
+        }
+        layer.Valid = false;
+        layer.Key = key;
+        savedOrigin = origin;
+        savedBaseClip = baseClip;
+        savedClips.Clear();
+        savedClips.AddRange(clips);
+        clips.Clear();
+        RL.EndScissorMode();
+        RL.BeginTextureMode(layer.Texture);
+        RL.ClearBackground(new RColor(0, 0, 0, 0));
+        // Colour blends as usual, coverage adds up: the texture holds premultiplied colour, shown with ONE.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        RL.BeginBlendMode(BlendMode.CustomSeparate);
+        // Inside the picture, the world's view still holds (relative to the canvas area).
+        origin = Vector2.Zero;
+        baseClip = world == WorldMode.Direct
+            ? new Rectangle(baseClip.X - box.Offset.X, baseClip.Y - box.Offset.Y, baseClip.Width, baseClip.Height)
+            : new Rectangle(0, 0, box.Width, box.Height);
+        ApplyClip();
+        recording = id;
+        layerStack.Push(id);
+        return true;
+    }
+
+    public void EndLayer()
+    {
+        if (layerStack.Count == 0) return;
+        int id = layerStack.Pop();
+        if (id < 0) return;
+        RL.EndBlendMode();
+        RL.EndScissorMode();
+        RL.EndTextureMode();
+        recording = -1;
+        origin = savedOrigin;
+        baseClip = savedBaseClip;
+        clips.Clear();
+        clips.AddRange(savedClips);
+        ApplyClip();
+        var layer = layers[id];
+        layer.Valid = true;
+        ShowLayer(layer);
+    }
+
+    private void ShowLayer(Layer layer)
+    {
+        var tex = layer.Texture.Texture;
+        var src = new Rectangle(0, 0, tex.Width, -tex.Height);
+        var dst = new Rectangle(origin.X, origin.Y, box.Width, box.Height);
+        Rlgl.SetBlendFactors(GlOne, GlOneMinusSrcAlpha, GlFuncAdd);
+        RL.BeginBlendMode(BlendMode.Custom);
+        RL.DrawTexturePro(tex, src, dst, Vector2.Zero, 0, RColor.White);
+        RL.EndBlendMode();
     }
 
     // ---- shapes ----
 
     public void FillRect(RectF rect, Color color)
     {
+        frame.Add(5); frame.Add(rect); frame.Add(color);
         if (color.A == 0) return;
         RL.DrawRectangleRec(R(rect), C(color));
     }
 
     public void FillRectGradient(RectF rect, Color top, Color bottom)
     {
+        frame.Add(6); frame.Add(rect); frame.Add(top); frame.Add(bottom);
         if (top.A == 0 && bottom.A == 0) return;
         RColor t = C(top), b = C(bottom);
         // raylib's vertex order here is top-left, bottom-left, bottom-right, top-right.
@@ -122,78 +292,163 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void FillRoundedRect(RectF rect, float radius, Color color)
     {
+        frame.Add(7); frame.Add(rect); frame.Add(radius); frame.Add(color);
         if (color.A == 0) return;
         var r = R(rect);
         float rr = Roundness(r, radius * scale);
         if (rr <= 0) RL.DrawRectangleRec(r, C(color));
-        else RL.DrawRectangleRounded(r, rr, 0, C(color));
+        else if (Fringing)
+        {
+            int s = Tessellation.CornerSegments(radius * scale);
+            EnsureOutline(4 * (s + 1));
+            int n = RoundedOutline(outline, r, radius * scale, s);
+            FringeShapes.Polygon(outline.AsSpan(0, n), C(color));
+        }
+        else RL.DrawRectangleRounded(r, rr, Tessellation.CornerSegments(radius * scale), C(color));
     }
 
     public void StrokeRoundedRect(RectF rect, float radius, float thickness, Color color)
     {
+        frame.Add(8); frame.Add(rect); frame.Add(radius); frame.Add(thickness); frame.Add(color);
         if (color.A == 0 || thickness <= 0) return;
         float t = thickness * scale;
         // raylib strokes outside the rectangle; inset by half so the line sits on the edge.
         var r = R(rect);
+        if (Fringing)
+        {
+            // Centred on the edge, as the multisampled stroke is.
+            float rad = MathF.Max(0, radius * scale);
+            int s = Math.Max(1, Tessellation.CornerSegments(rad + t / 2));
+            EnsureOutline(4 * (s + 1));
+            var outer = new Rectangle(r.X - t / 2, r.Y - t / 2, r.Width + t, r.Height + t);
+            var inner = new Rectangle(r.X + t / 2, r.Y + t / 2, MathF.Max(0, r.Width - t), MathF.Max(0, r.Height - t));
+            int n = RoundedOutline(outline, outer, rad + t / 2, s);
+            RoundedOutline(inline_, inner, MathF.Max(0, rad - t / 2), s);
+            FringeShapes.Band(outline.AsSpan(0, n), inline_.AsSpan(0, n), C(color), closed: true);
+            return;
+        }
         r = new Rectangle(r.X + t / 2, r.Y + t / 2, MathF.Max(0, r.Width - t), MathF.Max(0, r.Height - t));
         float rr = Roundness(r, MathF.Max(0, radius * scale - t / 2));
-        RL.DrawRectangleRoundedLinesEx(r, rr, 0, t, C(color));
+        RL.DrawRectangleRoundedLinesEx(r, rr, Tessellation.CornerSegments(radius * scale), t, C(color));
     }
 
     public void FillCircle(Vector2 center, float radius, Color color)
     {
+        frame.Add(9); frame.Add(center); frame.Add(radius); frame.Add(color);
         if (color.A == 0 || radius <= 0) return;
-        RL.DrawCircleSector(P(center), radius * scale, 0, 360, 0, C(color));
+        float r = radius * scale;
+        if (Fringing)
+        {
+            EnsureOutline(Tessellation.CircleSegments(r));
+            int n = CircleOutline(outline, P(center), r);
+            FringeShapes.Polygon(outline.AsSpan(0, n), C(color));
+            return;
+        }
+        RL.DrawCircleSector(P(center), r, 0, 360, Tessellation.CircleSegments(r), C(color));
     }
 
     public void StrokeCircle(Vector2 center, float radius, float thickness, Color color)
     {
+        frame.Add(10); frame.Add(center); frame.Add(radius); frame.Add(thickness); frame.Add(color);
         if (color.A == 0 || thickness <= 0) return;
         float r = radius * scale, t = thickness * scale;
-        RL.DrawRing(P(center), MathF.Max(0, r - t / 2), r + t / 2, 0, 360, 0, C(color));
+        if (Fringing)
+        {
+            FringeRing(P(center), MathF.Max(0, r - t / 2), r + t / 2, 0, 360, C(color));
+            return;
+        }
+        RL.DrawRing(P(center), MathF.Max(0, r - t / 2), r + t / 2, 0, 360, Tessellation.CircleSegments(r + t / 2), C(color));
     }
 
     public void FillRing(Vector2 center, float innerRadius, float outerRadius, float startDeg, float endDeg, Color color)
     {
+        frame.Add(11); frame.Add(center); frame.Add(innerRadius); frame.Add(outerRadius); frame.Add(startDeg); frame.Add(endDeg); frame.Add(color);
         if (color.A == 0 || outerRadius <= 0 || startDeg == endDeg) return;
-        RL.DrawRing(P(center), MathF.Max(0, innerRadius) * scale, outerRadius * scale, startDeg, endDeg, 0, C(color));
+        float outer = outerRadius * scale;
+        if (Fringing)
+        {
+            FringeRing(P(center), MathF.Max(0, innerRadius) * scale, outer, startDeg, endDeg, C(color));
+            return;
+        }
+        RL.DrawRing(P(center), MathF.Max(0, innerRadius) * scale, outer, startDeg, endDeg, Tessellation.ArcSegments(outer, endDeg - startDeg), C(color));
     }
 
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
     {
+        frame.Add(12); frame.Add(a); frame.Add(b); frame.Add(c); frame.Add(color);
         if (color.A == 0) return;
+        if (Fringing)
+        {
+            Span<Vector2> tri = stackalloc Vector2[] { P(a), P(b), P(c) };
+            FringeShapes.Polygon(tri, C(color));
+            return;
+        }
         RL.DrawTriangle(P(a), P(b), P(c), C(color));
     }
 
     public void FillPolygon(ReadOnlySpan<Vector2> pts, Color color)
     {
+        frame.Add(13); foreach (var q in pts) frame.Add(q); frame.Add(color);
         if (color.A == 0 || pts.Length < 3) return;
         if (points.Length < pts.Length) points = new Vector2[pts.Length * 2];
         for (int i = 0; i < pts.Length; i++) points[i] = P(pts[i]);
+        if (Fringing)
+        {
+            FringeShapes.Polygon(points.AsSpan(0, pts.Length), C(color));
+            return;
+        }
         fixed (Vector2* p = points) RL.DrawTriangleFan(p, pts.Length, C(color));
     }
 
     public void DrawLine(Vector2 a, Vector2 b, float thickness, Color color)
     {
+        frame.Add(14); frame.Add(a); frame.Add(b); frame.Add(thickness); frame.Add(color);
         if (color.A == 0) return;
-        RL.DrawLineEx(P(a), P(b), MathF.Max(1f, thickness * scale), C(color));
+        float w = MathF.Max(1f, thickness * scale);
+        if (Fringing)
+        {
+            Vector2 pa = P(a), pb = P(b), d = pb - pa;
+            float len = d.Length();
+            if (len < 1e-3f) return;
+            var n = new Vector2(-d.Y, d.X) / len * (w / 2);
+            Span<Vector2> quad = stackalloc Vector2[] { pa + n, pb + n, pb - n, pa - n };
+            FringeShapes.Polygon(quad, C(color));
+            return;
+        }
+        RL.DrawLineEx(P(a), P(b), w, C(color));
     }
 
     public void DrawText(string text, Vector2 topLeft, float size, Color color)
     {
+        frame.Add(15); frame.Add(text); frame.Add(topLeft); frame.Add(size); frame.Add(color);
         if (color.A == 0 || text.Length == 0 || size <= 0) return;
         var p = P(topLeft);
         // Whole pixels keep the glyphs sharp.
         font.Draw(text, new Vector2(MathF.Round(p.X), MathF.Round(p.Y)), size * scale, C(color));
     }
 
+    private void FringeRing(Vector2 c, float inner, float outer, float startDeg, float endDeg, RColor color)
+    {
+        if (outer <= inner) return;
+        bool full = MathF.Abs(endDeg - startDeg) >= 360f;
+        int segs = Tessellation.ArcSegments(outer, endDeg - startDeg);
+        int n = full ? segs : segs + 1;
+        EnsureOutline(n);
+        for (int i = 0; i < n; i++)
+        {
+            float a = (startDeg + (endDeg - startDeg) * i / segs) * MathF.PI / 180f;
+            var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            outline[i] = c + d * outer;
+            inline_[i] = c + d * inner;
+        }
+        FringeShapes.Band(outline.AsSpan(0, n), inline_.AsSpan(0, n), color, closed: full);
+    }
+
     // ---- clipping ----
 
     public void PushClip(RectF rect)
     {
-        var r = R(rect);
-        if (clips.Count > 0) r = Intersect(r, clips[^1]);
-        else if (!inWorld) r = Intersect(r, Viewport);
+        var r = Intersect(R(rect), clips.Count > 0 ? clips[^1] : baseClip);
         clips.Add(r);
         ApplyClip();
     }
@@ -209,13 +464,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     private void ApplyClip()
     {
-        if (clips.Count == 0 && inWorld)
-        {
-            RL.EndScissorMode();
-            return;
-        }
-        // Outside the world layer, drawing never leaves the canvas area: the bars stay clean.
-        var r = clips.Count > 0 ? clips[^1] : Viewport;
+        // Drawing never leaves the canvas area (the bars stay clean), nor the world's view inside the world.
+        var r = clips.Count > 0 ? clips[^1] : baseClip;
         int x = (int)MathF.Floor(r.X), y = (int)MathF.Floor(r.Y);
         int w = Math.Max(0, (int)MathF.Ceiling(r.X + r.Width) - x), h = Math.Max(0, (int)MathF.Ceiling(r.Y + r.Height) - y);
         RL.BeginScissorMode(x, y, w, h);
@@ -243,7 +493,10 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
-        if (hasWorld) RL.UnloadRenderTexture(world);
-        hasWorld = false;
+        if (hasWorldTexture) RL.UnloadRenderTexture(worldTexture);
+        hasWorldTexture = false;
+        foreach (var layer in layers.Values)
+            if (layer.Texture.Id != 0) RL.UnloadRenderTexture(layer.Texture);
+        layers.Clear();
     }
 }

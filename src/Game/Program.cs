@@ -75,6 +75,8 @@ public static class Program
         }
         finally
         {
+            // Lines still queued for the disk (analytics) are written before the process ends.
+            QueuedLineWriter.FlushAll();
             Log.CloseFile();
         }
     }
@@ -192,6 +194,8 @@ public static class Program
             hostOptions.Width = size.Width;
             hostOptions.Height = size.Height;
         }
+        hostOptions.Msaa = MsaaSettings.Resolve(options.Msaa);
+        hostOptions.IdleFrameRate = options.IdleFps;
         RaylibHost host;
         try
         {
@@ -216,7 +220,7 @@ public static class Program
             GameBoot.Start(host.Runtime, options);
             host.Run(options.Frames, options.Screenshot);
             Remember(host.Placement);
-            Log.Write($"Window closed after {host.FramesRun} frames");
+            Log.Write($"Window closed after {host.FramesRun} frames; {GC.CollectionCount(0)} garbage collections");
         }
         return 0;
     }
@@ -279,7 +283,7 @@ public static class Program
             frames++;
         }
         runtime.EndApplication(reason);
-        Log.Write($"Ran {frames} frames headless");
+        Log.Write($"Ran {frames} frames headless; {GC.CollectionCount(0)} garbage collections");
         return 0;
     }
 }

@@ -91,16 +91,16 @@ public abstract class Behaviour : Component
     // ---- delayed calls of named operations ----
 
     /// <summary>Calls the operation after a delay in game seconds; it is known by its method name.</summary>
-    public void Invoke(Action operation, float delay) => Invoke(operation.Method.Name, operation, delay);
+    public void Invoke(Action operation, float delay) => Runtime.Current.Scheduler.AddInvoke(this, null, operation, delay);
 
     public void Invoke(string name, Action operation, float delay) =>
         Runtime.Current.Scheduler.AddInvoke(this, name, operation, delay);
 
     public void CancelInvoke(string name) => Runtime.Current.Scheduler.CancelInvoke(this, name);
-    public void CancelInvoke(Action operation) => CancelInvoke(operation.Method.Name);
+    public void CancelInvoke(Action operation) => Runtime.Current.Scheduler.CancelInvoke(this, operation);
     public void CancelInvoke() => Runtime.Current.Scheduler.CancelInvokes(this);
     public bool IsInvoking(string name) => Runtime.Current.Scheduler.IsInvoking(this, name);
-    public bool IsInvoking(Action operation) => IsInvoking(operation.Method.Name);
+    public bool IsInvoking(Action operation) => Runtime.Current.Scheduler.IsInvoking(this, operation);
 
     // ---- timed sequences ----
 

@@ -27,10 +27,16 @@ public sealed class InputState
     internal IReadOnlyList<PointerSample> FrameSamples => frameSamples;
 
     // ---- host side ----
-    public void QueuePointer(PointerKind kind, Vector2 canvasPosition) => queued.Enqueue(new PointerSample(kind, canvasPosition));
+    public void QueuePointer(PointerKind kind, Vector2 canvasPosition)
+    {
+        queued.Enqueue(new PointerSample(kind, canvasPosition));
+        QueuedCount++;
+    }
+
     public void QueueKey(Key key)
     {
         keysQueued[(int)key] = true;
+        QueuedCount++;
         Note(InputDevice.Keyboard);
     }
 
@@ -38,6 +44,7 @@ public sealed class InputState
     public void QueueGamepad(GamepadButton button)
     {
         padQueued[(int)KeyOf(button)] = true;
+        QueuedCount++;
         Note(InputDevice.Gamepad);
     }
 
@@ -60,6 +67,9 @@ public sealed class InputState
         queuedDevice = device;
         deviceQueued = true;
     }
+
+    /// <summary>How many pointer samples, keys and pad buttons have been queued so far (the window wakes from idling on a change).</summary>
+    public int QueuedCount { get; private set; }
 
     // ---- frame side ----
     internal void BeginFrame()

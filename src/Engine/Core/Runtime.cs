@@ -36,6 +36,7 @@ public sealed class Runtime
     public Camera2D? MainCamera { get; internal set; }
     internal List<Canvas> Canvases { get; } = new();
     internal List<WorldRenderer> WorldRenderers { get; } = new();
+    internal List<WorldCover> WorldCovers { get; } = new();
     internal WorldPainter Painter { get; } = new();
     public IReadOnlyList<GameObject> Roots => roots;
 
@@ -177,17 +178,54 @@ public sealed class Runtime
         Scenes.RunPendingLoad(this);
     }
 
-    /// <summary>Draws the world through the main camera, then every canvas in sort order.</summary>
+    /// <summary>The kept picture of a frozen screen under its panel.</summary>
+    public const int FrozenLayer = 1;
+
+    private readonly HashingRenderer frozenHash = new();
+    private ulong lastFrozenKey;
+    private bool frozenSeenBefore;
+
+    /// <summary>
+    /// Draws the world through the main camera, then every canvas in sort order. While the time scale is 0 and a
+    /// canvas that keeps what is below it has something showing (a pause panel, a dialog), what lies below is kept
+    /// as one picture, redrawn only when it would look different (its drawing is hashed each frame).
+    /// </summary>
     public void Render(IRenderer renderer)
     {
         var cam = MainCamera;
-        if (cam != null && cam.IsActiveAndEnabled)
+        if (cam != null && !cam.IsActiveAndEnabled) cam = null;
+        int panel = Time.TimeScale == 0 ? Canvas.FirstKeeping(this) : -1;
+        if (panel < 0 || (cam != null && (cam.Effects.Bloom || cam.Effects.Vignette)))
         {
-            renderer.BeginWorld(cam.Effects);
-            WorldRenderer.DrawAll(this, cam, renderer);
-            renderer.EndWorld();
+            frozenSeenBefore = false;
+            DrawWorld(renderer, cam);
+            Canvas.DrawRange(this, renderer, 0, int.MaxValue);
+            return;
         }
-        Canvas.DrawAll(this, renderer);
+
+        frozenHash.Reset();
+        DrawWorld(frozenHash, cam);
+        Canvas.DrawRange(this, frozenHash, 0, panel);
+        ulong key = frozenHash.Hash;
+        // A picture is kept once it has held still for a frame; while it changes every frame it is drawn as usual.
+        bool still = frozenSeenBefore && key == lastFrozenKey;
+        lastFrozenKey = key;
+        frozenSeenBefore = true;
+        if (!still || renderer.BeginLayer(FrozenLayer, key))
+        {
+            DrawWorld(renderer, cam);
+            Canvas.DrawRange(this, renderer, 0, panel);
+            if (still) renderer.EndLayer();
+        }
+        Canvas.DrawRange(this, renderer, panel, int.MaxValue);
+    }
+
+    private void DrawWorld(IRenderer renderer, Camera2D? cam)
+    {
+        if (cam == null) return;
+        renderer.BeginWorld(cam.Effects, cam.ViewRect());
+        WorldRenderer.DrawAll(this, cam, renderer);
+        renderer.EndWorld();
     }
 
     /// <summary>Destroys every root object except those kept across scene loads.</summary>

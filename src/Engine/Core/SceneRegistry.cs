@@ -36,6 +36,24 @@ public sealed class SceneRegistry
         ActiveScene = name;
         LoadCount++;
         builders[name]();
+        CollectAfterLoad();
         SceneLoaded?.Invoke(name);
+    }
+
+    /// <summary>Bytes allocated since the last collection past which a scene load collects the old scene.</summary>
+    public static long CollectAfterBytes { get; set; } = 8 * 1024 * 1024;
+
+    private static long allocatedAtCollect;
+
+    /// <summary>
+    /// A scene load is the one moment a pause costs nothing: once enough garbage has piled up (the scenes left
+    /// behind), it is collected here rather than whenever the budget runs out mid-fight, so memory levels off.
+    /// </summary>
+    private static void CollectAfterLoad()
+    {
+        long allocated = GC.GetTotalAllocatedBytes();
+        if (allocated - allocatedAtCollect < CollectAfterBytes) return;
+        GC.Collect();
+        allocatedAtCollect = GC.GetTotalAllocatedBytes();
     }
 }

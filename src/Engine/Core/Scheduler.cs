@@ -12,34 +12,51 @@ public sealed class Scheduler
 
     private sealed class DelayedCall
     {
-        public required Behaviour Owner;
-        public required string Name;
-        public required Action Operation;
+        public Behaviour Owner = null!;
+        /// <summary>Given by the caller; null when the call is known by its operation (named after its method).</summary>
+        public string? Name;
+        public Action Operation = null!;
         public double Due;
         public int MinFrame;
         public bool Done;
+
+        // The method's name is only looked up when a call is cancelled or reported by name, never per call.
+        public bool IsNamed(string name) => Name != null ? Name == name : Operation.Method.Name == name;
+        public string Label => Name ?? Operation.Method.Name;
     }
 
     private readonly List<DelayedCall> invokes = new();
     private readonly List<Coroutine> coroutines = new();
+    // Finished call records are kept for the next ones: scheduling a call makes no garbage.
+    private readonly Stack<DelayedCall> spareCalls = new();
 
     public int PendingInvokes => invokes.Count;
     public int RunningCoroutines => coroutines.Count;
 
-    internal void AddInvoke(Behaviour owner, string name, Action op, float delay)
+    internal void AddInvoke(Behaviour owner, string? name, Action op, float delay)
     {
         if (owner.Destroyed) return;
-        invokes.Add(new DelayedCall
-        {
-            Owner = owner, Name = name, Operation = op,
-            Due = Time.GameTime + Math.Max(0, delay), MinFrame = Time.FrameCount + 1,
-        });
+        var c = spareCalls.Count > 0 ? spareCalls.Pop() : new DelayedCall();
+        c.Owner = owner;
+        c.Name = name;
+        c.Operation = op;
+        c.Due = Time.GameTime + Math.Max(0, delay);
+        c.MinFrame = Time.FrameCount + 1;
+        c.Done = false;
+        invokes.Add(c);
     }
 
     internal void CancelInvoke(Behaviour owner, string name)
     {
         foreach (var c in invokes)
-            if (c.Owner == owner && c.Name == name) c.Done = true;
+            if (!c.Done && c.Owner == owner && c.IsNamed(name)) c.Done = true;
+    }
+
+    /// <summary>Cancels the owner's calls of this operation (the same method on the same object).</summary>
+    internal void CancelInvoke(Behaviour owner, Action op)
+    {
+        foreach (var c in invokes)
+            if (!c.Done && c.Owner == owner && c.Operation.Equals(op)) c.Done = true;
     }
 
     internal void CancelInvokes(Behaviour owner)
@@ -51,7 +68,14 @@ public sealed class Scheduler
     internal bool IsInvoking(Behaviour owner, string name)
     {
         foreach (var c in invokes)
-            if (!c.Done && c.Owner == owner && c.Name == name) return true;
+            if (!c.Done && c.Owner == owner && c.IsNamed(name)) return true;
+        return false;
+    }
+
+    internal bool IsInvoking(Behaviour owner, Action op)
+    {
+        foreach (var c in invokes)
+            if (!c.Done && c.Owner == owner && c.Operation.Equals(op)) return true;
         return false;
     }
 
@@ -95,10 +119,10 @@ public sealed class Scheduler
             }
             catch (Exception e)
             {
-                Runtime.Current.Fault(e, c.Owner.Name + "." + c.Name);
+                Runtime.Current.Fault(e, c.Owner.Name + "." + c.Label);
             }
         }
-        invokes.RemoveAll(static c => c.Done);
+        RemoveDone();
 
         count = coroutines.Count;
         double real = Time.RealTime + Epsilon;
@@ -118,6 +142,24 @@ public sealed class Scheduler
             if (due) Advance(co);
         }
         coroutines.RemoveAll(static co => co.IsFinished);
+    }
+
+    private void RemoveDone()
+    {
+        int kept = 0;
+        for (int i = 0; i < invokes.Count; i++)
+        {
+            var c = invokes[i];
+            if (c.Done)
+            {
+                c.Owner = null!;
+                c.Operation = null!;
+                c.Name = null;
+                spareCalls.Push(c);
+            }
+            else invokes[kept++] = c;
+        }
+        invokes.RemoveRange(kept, invokes.Count - kept);
     }
 
     private static void Advance(Coroutine co)
@@ -180,7 +222,8 @@ public sealed class Scheduler
 
     internal void Clear()
     {
-        invokes.Clear();
+        foreach (var c in invokes) c.Done = true;
+        RemoveDone();
         coroutines.Clear();
     }
 }

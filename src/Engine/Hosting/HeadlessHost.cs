@@ -122,6 +122,7 @@ public sealed class HeadlessHost : IDisposable
     public void Dispose()
     {
         Runtime.Shutdown();
+        QueuedLineWriter.FlushAll();
         Log.CloseFile();
         if (!ownsFolder) return;
         try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }

@@ -25,7 +25,7 @@ internal sealed class PunchTween : Tween
         SetEase(Ease.Linear);
     }
 
-    protected override void Apply(float e)
+    protected override void OnApply(float e)
     {
         float s = MathF.Sin(e * MathF.PI * swings);
         if (s < 0) s *= back;

@@ -71,12 +71,18 @@ public class Tween
         if (!begun)
         {
             begun = true;
-            begin?.Invoke();
+            OnBegin();
         }
         float t = Duration <= 0 ? 1 : Math.Clamp(local / Duration, 0f, 1f);
-        Apply(Easing.Apply(EaseKind, t));
+        OnApply(Easing.Apply(EaseKind, t));
         if (t >= 1) Finish();
     }
+
+    /// <summary>Once, when the delay is over: a tween of a value reads its start here.</summary>
+    protected virtual void OnBegin() => begin?.Invoke();
+
+    /// <summary>Shows the eased progress 0 … 1.</summary>
+    protected virtual void OnApply(float eased) => apply?.Invoke(eased);
 
     protected void Finish()
     {
@@ -100,9 +106,6 @@ public class Tween
         if (!IsKilled && !IsComplete) OnKilled();
         IsKilled = true;
     }
-
-    /// <summary>Shows the eased progress 0 … 1.</summary>
-    protected virtual void Apply(float eased) => apply?.Invoke(eased);
 
     /// <summary>A tween stopped before its end.</summary>
     protected virtual void OnKilled() { }

@@ -14,84 +14,45 @@ public static class Tweens
         return t;
     }
 
-    public static Tween Move(Transform tr, Vector3 to, float duration)
-    {
-        Vector3 from = default;
-        return Start(new Tween(tr, duration, () => from = tr.Position, e => tr.Position = Vector3.Lerp(from, to, e)));
-    }
+    // Each kind keeps its state in fields: starting a tween makes the tween object and nothing else.
+    public static Tween Move(Transform tr, Vector3 to, float duration) =>
+        Start(new TransformTween(tr, TransformTween.Kind.Position, to, duration));
 
-    public static Tween MoveX(Transform tr, float x, float duration)
-    {
-        float from = 0;
-        return Start(new Tween(tr, duration, () => from = tr.Position.X,
-            e => tr.Position = tr.Position with { X = from + (x - from) * e }));
-    }
+    public static Tween MoveX(Transform tr, float x, float duration) =>
+        Start(new TransformTween(tr, TransformTween.Kind.PositionX, new Vector3(x, 0, 0), duration));
 
-    public static Tween MoveY(Transform tr, float y, float duration)
-    {
-        float from = 0;
-        return Start(new Tween(tr, duration, () => from = tr.Position.Y,
-            e => tr.Position = tr.Position with { Y = from + (y - from) * e }));
-    }
+    public static Tween MoveY(Transform tr, float y, float duration) =>
+        Start(new TransformTween(tr, TransformTween.Kind.PositionY, new Vector3(0, y, 0), duration));
 
-    public static Tween AnchoredMove(UIRect rect, Vector2 to, float duration)
-    {
-        Vector2 from = default;
-        return Start(new Tween(rect, duration, () => from = rect.AnchoredPosition,
-            e => rect.AnchoredPosition = Vector2.Lerp(from, to, e)));
-    }
+    public static Tween AnchoredMove(UIRect rect, Vector2 to, float duration) =>
+        Start(new AnchoredTween(rect, onlyY: false, to, duration));
 
-    public static Tween AnchoredMoveY(UIRect rect, float y, float duration)
-    {
-        float from = 0;
-        return Start(new Tween(rect, duration, () => from = rect.AnchoredPosition.Y,
-            e => rect.AnchoredPosition = rect.AnchoredPosition with { Y = from + (y - from) * e }));
-    }
+    public static Tween AnchoredMoveY(UIRect rect, float y, float duration) =>
+        Start(new AnchoredTween(rect, onlyY: true, new Vector2(0, y), duration));
 
-    public static Tween Scale(Transform tr, Vector3 to, float duration)
-    {
-        Vector3 from = default;
-        return Start(new Tween(tr, duration, () => from = tr.LocalScale, e => tr.LocalScale = Vector3.Lerp(from, to, e)));
-    }
+    public static Tween Scale(Transform tr, Vector3 to, float duration) =>
+        Start(new TransformTween(tr, TransformTween.Kind.Scale, to, duration));
 
     public static Tween Scale(Transform tr, float uniform, float duration) => Scale(tr, new Vector3(uniform, uniform, 1), duration);
 
-    public static Tween ScaleX(Transform tr, float x, float duration)
-    {
-        float from = 0;
-        return Start(new Tween(tr, duration, () => from = tr.LocalScale.X,
-            e => tr.LocalScale = tr.LocalScale with { X = from + (x - from) * e }));
-    }
+    public static Tween ScaleX(Transform tr, float x, float duration) =>
+        Start(new TransformTween(tr, TransformTween.Kind.ScaleX, new Vector3(x, 0, 0), duration));
 
-    public static Tween Fade(CanvasGroup group, float to, float duration)
-    {
-        float from = 0;
-        return Start(new Tween(group, duration, () => from = group.Alpha, e => group.Alpha = from + (to - from) * e));
-    }
+    public static Tween Fade(CanvasGroup group, float to, float duration) =>
+        Start(new FloatTween(group, FloatTween.Kind.GroupAlpha, to, duration));
 
-    public static Tween Fade(Graphic g, float to, float duration)
-    {
-        float from = 0;
-        return Start(new Tween(g, duration, () => from = g.Color.Alpha,
-            e => g.Color = g.Color.WithAlpha(from + (to - from) * e)));
-    }
+    public static Tween Fade(Graphic g, float to, float duration) =>
+        Start(new FloatTween(g, FloatTween.Kind.GraphicAlpha, to, duration));
 
-    public static Tween Fill(Image img, float to, float duration)
-    {
-        float from = 0;
-        return Start(new Tween(img, duration, () => from = img.FillAmount, e => img.FillAmount = from + (to - from) * e));
-    }
+    public static Tween Fill(Image img, float to, float duration) =>
+        Start(new FloatTween(img, FloatTween.Kind.Fill, to, duration));
 
-    public static Tween Zoom(Camera2D cam, float to, float duration)
-    {
-        float from = 0;
-        return Start(new Tween(cam, duration, () => from = cam.OrthographicSize,
-            e => cam.OrthographicSize = from + (to - from) * e));
-    }
+    public static Tween Zoom(Camera2D cam, float to, float duration) =>
+        Start(new FloatTween(cam, FloatTween.Kind.Zoom, to, duration));
 
     /// <summary>A float from a to b through a setter; killed by the given target.</summary>
     public static Tween Value(object? target, float from, float to, float duration, Action<float> set) =>
-        Start(new Tween(target, duration, null, e => set(from + (to - from) * e)));
+        Start(new FloatTween(target, from, to, duration, set));
 
     /// <summary>
     /// Shakes the local position by up to <paramref name="punch"/> and settles back. vibrato = swings;

@@ -12,6 +12,10 @@ public sealed class Canvas : Behaviour
     public const float ReferenceHeight = 1280;
 
     public int SortOrder;
+    /// <summary>
+    /// A panel canvas: while the time is frozen and it shows something, the screen below it is kept as a picture.
+    /// </summary>
+    public bool KeepsBelowWhenFrozen;
 
     protected override void OnEnable()
     {
@@ -46,11 +50,28 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    internal static void DrawAll(Runtime runtime, IRenderer r)
+    /// <summary>Index (in drawing order) of the lowest keeping canvas with an active child, or -1.</summary>
+    internal static int FirstKeeping(Runtime runtime)
     {
         var list = runtime.Canvases;
         SortInPlace(list);
         for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.KeepsBelowWhenFrozen || !c.IsActiveAndEnabled) continue;
+            var t = c.Transform;
+            for (int k = 0; k < t.ChildCount; k++)
+                if (t.GetChild(k).GameObject.ActiveSelf) return i;
+        }
+        return -1;
+    }
+
+    /// <summary>Draws the canvases from index <paramref name="from"/> up to (not including) <paramref name="to"/>.</summary>
+    internal static void DrawRange(Runtime runtime, IRenderer r, int from, int to)
+    {
+        var list = runtime.Canvases;
+        SortInPlace(list);
+        for (int i = from; i < list.Count && i < to; i++)
         {
             var c = list[i];
             if (c.IsActiveAndEnabled) DrawNode(c.GameObject, CanvasXf.Identity, UIRect.CanvasRoot, 1f, r);

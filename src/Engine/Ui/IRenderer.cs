@@ -8,8 +8,17 @@ namespace ThirteenHands.Engine;
 /// </summary>
 public interface IRenderer
 {
-    void BeginWorld(in ScreenEffects effects);
+    /// <summary>The world layer, drawn only inside <paramref name="view"/> (the part of the canvas it shows in).</summary>
+    void BeginWorld(in ScreenEffects effects, RectF view);
     void EndWorld();
+
+    /// <summary>
+    /// A kept picture. When the picture kept under <paramref name="layer"/> was made for <paramref name="key"/>,
+    /// it is shown and this returns false: skip its drawing. Otherwise it returns true: draw the content, then call
+    /// <see cref="EndLayer"/>, which keeps and shows it. A backend may draw straight through (always true).
+    /// </summary>
+    bool BeginLayer(int layer, ulong key);
+    void EndLayer();
 
     void FillRect(RectF rect, Color color);
     void FillRectGradient(RectF rect, Color top, Color bottom);

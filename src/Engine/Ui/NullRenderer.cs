@@ -2,31 +2,99 @@ using System.Numerics;
 
 namespace ThirteenHands.Engine;
 
-/// <summary>A renderer that draws nothing: the headless host still walks every draw call through it.</summary>
+/// <summary>
+/// A renderer that draws nothing: the headless host still walks every draw call through it. It counts what a
+/// window would submit (shapes, vertices, triangles, with round shapes cut as <see cref="Tessellation"/> says at
+/// <see cref="PixelScale"/>) and keeps layer keys like a window does, so kept pictures count as one quad.
+/// </summary>
 public sealed class NullRenderer : IRenderer
 {
+    private readonly Dictionary<int, ulong> layerKeys = new();
+
     public int Calls { get; private set; }
     public int TextCalls { get; private set; }
     /// <summary>Each text as it is drawn (tests check that the font carries what the screens show).</summary>
     public event Action<string>? TextDrawn;
-    public void BeginWorld(in ScreenEffects effects) => Calls++;
-    public void EndWorld() => Calls++;
-    public void FillRect(RectF rect, Color color) => Calls++;
-    public void FillRectGradient(RectF rect, Color top, Color bottom) => Calls++;
-    public void FillRoundedRect(RectF rect, float radius, Color color) => Calls++;
-    public void StrokeRoundedRect(RectF rect, float radius, float thickness, Color color) => Calls++;
-    public void FillCircle(Vector2 center, float radius, Color color) => Calls++;
-    public void StrokeCircle(Vector2 center, float radius, float thickness, Color color) => Calls++;
-    public void FillRing(Vector2 center, float innerRadius, float outerRadius, float startDeg, float endDeg, Color color) => Calls++;
-    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) => Calls++;
-    public void FillPolygon(ReadOnlySpan<Vector2> points, Color color) => Calls++;
-    public void DrawLine(Vector2 a, Vector2 b, float thickness, Color color) => Calls++;
-    public void DrawText(string text, Vector2 topLeft, float size, Color color)
+    /// <summary>Shapes, texts and pictures submitted since <see cref="ResetCounts"/>.</summary>
+    public long DrawCalls { get; private set; }
+    public long Vertices { get; private set; }
+    public long Triangles { get; private set; }
+    /// <summary>Window pixels per canvas unit (the default 540 × 960 window).</summary>
+    public float PixelScale { get; set; } = 0.75f;
+
+    public void ResetCounts()
+    {
+        DrawCalls = Vertices = Triangles = 0;
+    }
+
+    private void Add(int vertices, int triangles)
     {
         Calls++;
+        DrawCalls++;
+        Vertices += vertices;
+        Triangles += triangles;
+    }
+
+    private void Quads(int n) => Add(4 * n, 2 * n);
+
+    public void BeginWorld(in ScreenEffects effects, RectF view) => Quads(1);
+    public void EndWorld() => Calls++;
+
+    public bool BeginLayer(int layer, ulong key)
+    {
+        Calls++;
+        if (layerKeys.TryGetValue(layer, out var kept) && kept == key)
+        {
+            Quads(1);
+            return false;
+        }
+        layerKeys[layer] = key;
+        return true;
+    }
+
+    public void EndLayer() => Quads(1);
+
+    public void FillRect(RectF rect, Color color) => Quads(1);
+    public void FillRectGradient(RectF rect, Color top, Color bottom) => Quads(1);
+
+    public void FillRoundedRect(RectF rect, float radius, Color color)
+    {
+        int s = Tessellation.CornerSegments(radius * PixelScale);
+        Add(3 * 4 * s + 4 * 5, 4 * s + 2 * 5);
+    }
+
+    public void StrokeRoundedRect(RectF rect, float radius, float thickness, Color color)
+    {
+        int s = Tessellation.CornerSegments(radius * PixelScale);
+        Quads(4 * s + 4);
+    }
+
+    public void FillCircle(Vector2 center, float radius, Color color)
+    {
+        int n = Tessellation.CircleSegments(radius * PixelScale);
+        Add(3 * n, n);
+    }
+
+    public void StrokeCircle(Vector2 center, float radius, float thickness, Color color) =>
+        Quads(Tessellation.CircleSegments(radius * PixelScale));
+
+    public void FillRing(Vector2 center, float innerRadius, float outerRadius, float startDeg, float endDeg, Color color) =>
+        Quads(Tessellation.ArcSegments(outerRadius * PixelScale, endDeg - startDeg));
+
+    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) => Add(3, 1);
+    public void FillPolygon(ReadOnlySpan<Vector2> points, Color color) => Add(points.Length, Math.Max(0, points.Length - 2));
+    public void DrawLine(Vector2 a, Vector2 b, float thickness, Color color) => Quads(1);
+
+    public void DrawText(string text, Vector2 topLeft, float size, Color color)
+    {
         TextCalls++;
         TextDrawn?.Invoke(text);
+        int glyphs = 0;
+        foreach (char c in text)
+            if (c != ' ' && !char.IsLowSurrogate(c)) glyphs++;
+        Quads(glyphs);
     }
+
     public void PushClip(RectF rect) => Calls++;
     public void PopClip() => Calls++;
 }

@@ -50,6 +50,32 @@ public sealed class Camera2D : Behaviour
         if (Runtime.Current.MainCamera == this) Runtime.Current.MainCamera = null;
     }
 
+    /// <summary>
+    /// The part of the canvas the world shows in: what the opaque covers stacked up from the bottom of the screen
+    /// (a card table over a banner) leave above them, or all of it.
+    /// </summary>
+    public RectF ViewRect()
+    {
+        var covers = Runtime.Current.WorldCovers;
+        float bottom = Canvas.ReferenceHeight;
+        for (bool grew = true; grew;)
+        {
+            grew = false;
+            for (int i = 0; i < covers.Count; i++)
+            {
+                if (!covers[i].Hides(out var r)) continue;
+                if (r.X > 0 || r.X + r.W < Canvas.ReferenceWidth) continue;
+                if (r.Y + r.H >= bottom - 0.5f && r.Y < bottom)
+                {
+                    bottom = r.Y;
+                    grew = true;
+                }
+            }
+        }
+        if (bottom >= Canvas.ReferenceHeight || bottom <= 0) return new RectF(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+        return new RectF(0, 0, Canvas.ReferenceWidth, MathF.Ceiling(bottom));
+    }
+
     /// <summary>Where a world point appears on the 720 × 1280 canvas.</summary>
     public Vector2 WorldToCanvas(Vector3 world)
     {

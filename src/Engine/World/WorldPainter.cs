@@ -61,12 +61,8 @@ public sealed class WorldPainter
 
     public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
     {
-        var pa = Map(a);
-        var pb = Map(b);
-        var pc = Map(c);
-        // Keep one winding whatever the mirroring.
-        if (Cross(pa, pb, pc) < 0) (pb, pc) = (pc, pb);
-        renderer.FillTriangle(pa, pb, pc, C(color));
+        // Either winding draws: the window draws both faces, so mirrored shapes need no reordering.
+        renderer.FillTriangle(Map(a), Map(b), Map(c), C(color));
     }
 
     /// <summary>A convex polygon (up to 64 points).</summary>
@@ -74,7 +70,6 @@ public sealed class WorldPainter
     {
         int n = Math.Min(points.Length, buffer.Length);
         for (int i = 0; i < n; i++) buffer[i] = Map(points[i]);
-        if (n >= 3 && Cross(buffer[0], buffer[1], buffer[2]) < 0) Array.Reverse(buffer, 0, n);
         renderer.FillPolygon(buffer.AsSpan(0, n), C(color));
     }
 
@@ -88,6 +83,4 @@ public sealed class WorldPainter
         var c = Map(center);
         renderer.DrawText(text, new Vector2(c.X - m.X / 2, c.Y - m.Y / 2), px, C(color));
     }
-
-    private static float Cross(Vector2 a, Vector2 b, Vector2 c) => (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
 }

@@ -32,6 +32,10 @@ public sealed class BattlefieldBackdrop : WorldRenderer
 
     public BattlefieldBackdrop() => SortingOrder = -100;
 
+    // Kept pictures of the layers behind and in front of the drifting clouds.
+    private const int SkyLayer = 100, LandLayer = 101;
+    private ulong lastKey;
+
     public override void Draw(WorldPainter p)
     {
         var cam = Camera2D.Main;
@@ -42,6 +46,31 @@ public sealed class BattlefieldBackdrop : WorldRenderer
         float halfW = Canvas.ReferenceWidth / 2f / ppu;
         float clock = (float)Time.GameTime;
 
+        // Everything but the clouds depends only on the camera: kept as two pictures while it holds still.
+        var h = new DrawHash();
+        h.Add(camPos.X);
+        h.Add(camPos.Y);
+        h.Add(ppu);
+        h.Add(GroundY);
+        ulong key = h.Value;
+        bool still = key == lastKey;
+        lastKey = key;
+
+        if (!still || r.BeginLayer(SkyLayer, key))
+        {
+            DrawSky(r, camPos, ppu);
+            if (still) r.EndLayer();
+        }
+        DrawClouds(r, camPos, ppu, halfW, clock);
+        if (!still || r.BeginLayer(LandLayer, key))
+        {
+            DrawLand(p, r, camPos, ppu, halfW);
+            if (still) r.EndLayer();
+        }
+    }
+
+    private void DrawSky(IRenderer r, Vector3 camPos, float ppu)
+    {
         // Sky: a gradient down to the horizon behind the mountains.
         float horizon = ScreenY(GroundY + 1.6f, camPos.Y, ppu);
         float mid = horizon * 0.45f;
@@ -49,18 +78,19 @@ public sealed class BattlefieldBackdrop : WorldRenderer
         r.FillRectGradient(new RectF(0, mid, Canvas.ReferenceWidth, horizon - mid + 1), SkyMid, SkyLow);
         r.FillRect(new RectF(0, horizon, Canvas.ReferenceWidth, Canvas.ReferenceHeight - horizon + 10), SkyLow);
 
-        // The sun hangs almost still; clouds drift.
+        // The sun hangs almost still.
         var sun = new Vector2(Canvas.ReferenceWidth * 0.7f - camPos.X * 0.005f * ppu, ScreenY(GroundY + 4.2f, camPos.Y, ppu));
         for (int i = 6; i >= 1; i--) r.FillCircle(sun, (0.75f + 0.22f * i) * ppu, SunGlow.WithAlpha((byte)(16 + 4 * (6 - i))));
         r.FillCircle(sun, 0.7f * ppu, Sun);
-        DrawClouds(r, camPos, ppu, halfW, clock);
+    }
 
+    private void DrawLand(WorldPainter p, IRenderer r, Vector3 camPos, float ppu, float halfW)
+    {
         DrawRidge(r, camPos, ppu, halfW, 0.12f, 0.45f, FarMountain, farRidge ??= x => GroundY + 1.2f + Mountain(x));
         DrawSnowCaps(r, camPos, ppu, halfW, 0.12f);
         DrawRidge(r, camPos, ppu, halfW, 0.4f, 0.35f, Hill, hillRidge ??= x => GroundY + 0.9f + HillHeight(x));
         DrawRuins(r, camPos, ppu, halfW, 0.4f);
         DrawTreeLine(r, camPos, ppu, halfW, 0.7f);
-
         DrawGround(p, r, camPos, ppu, halfW);
     }
 

@@ -6,8 +6,9 @@ namespace ThirteenHands.Content;
 /// <summary>The card table's panels and its skill button, drawn as shapes.</summary>
 public static class BoardArt
 {
-    public static readonly Color TableTop = new(34, 40, 62, 240);
-    public static readonly Color TableBottom = new(14, 16, 28, 250);
+    // Opaque (the ground it used to let through is mixed in), so the world need not be drawn under the table.
+    public static readonly Color TableTop = new(37, 42, 62);
+    public static readonly Color TableBottom = new(15, 17, 28);
     public static readonly Color TableEdge = new(120, 140, 200, 120);
     public static readonly Color SkillGold = new(255, 196, 60);
     public static readonly Color SkillGoldDark = new(214, 112, 20);

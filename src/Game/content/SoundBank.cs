@@ -3,19 +3,45 @@ using ThirteenHands.Engine;
 namespace ThirteenHands.Content;
 
 /// <summary>
-/// The game's sound catalogue. Each clip is synthesized once, on first use, and kept; the same id always gives
-/// the same clip object (the audio manager paces replays by clip identity).
+/// The game's sound catalogue. Each clip is synthesized once and kept; the same id always gives the same clip
+/// object (the audio manager paces replays by clip identity). The boot screen has them all synthesized on a
+/// worker, so no battle frame pays for it; a clip asked for earlier is made on the spot.
 /// </summary>
 public static class SoundBank
 {
     private static readonly AudioClip?[] cache = new AudioClip?[Enum.GetValues<SoundId>().Length];
+    private static readonly float[]?[] rendered = new float[]?[cache.Length];
     private static AudioClip[]? all;
+    private static Task? preparing;
+
+    /// <summary>Starts synthesizing every clip on a worker (once); the task ends when all are made.</summary>
+    public static Task PrepareInBackground() => preparing ??= Task.Run(() =>
+    {
+        foreach (var id in Enum.GetValues<SoundId>())
+            if (Volatile.Read(ref rendered[(int)id]) == null) Volatile.Write(ref rendered[(int)id], Render(id));
+    });
+
+    /// <summary>Waits for the worker; should it have failed, the log says so and clips are made when first asked for.</summary>
+    public static void WaitUntilPrepared()
+    {
+        try
+        {
+            PrepareInBackground().Wait();
+        }
+        catch (AggregateException e)
+        {
+            Log.Write($"Sounds could not be synthesized ahead: {e.InnerException?.Message}");
+        }
+    }
+
+    /// <summary>True once the worker has made every clip (or was never started).</summary>
+    public static bool Ready => preparing == null || preparing.IsCompleted;
 
     public static AudioClip Get(SoundId id)
     {
         int i = (int)id;
         if ((uint)i >= (uint)cache.Length) throw new ArgumentOutOfRangeException(nameof(id), id, "Unknown sound.");
-        return cache[i] ??= new AudioClip(ClipName(id), Render(id), SoundSynth.Rate);
+        return cache[i] ??= new AudioClip(ClipName(id), Volatile.Read(ref rendered[i]) ?? Render(id), SoundSynth.Rate);
     }
 
     /// <summary>Every clip, in the order of <see cref="SoundId"/>.</summary>

@@ -23,6 +23,8 @@ public sealed record GameOptions
           --autoplay                  the battle plays itself, the lobby presses start (screenshots, soak runs)
           --press NAME@SECONDS        tap the named button at that time (repeatable; screenshots of panels)
           --window WxH                the window's size for this run (default: the size it had last time)
+          --msaa on|off|auto          4x multisampling (default: the "msaa" preference, else auto: off on a software GL renderer)
+          --idle-fps N                frame rate once the screen has held still for 2 s (default 10; 0 = never slow down)
           --help                      show this text
         """;
 
@@ -49,6 +51,10 @@ public sealed record GameOptions
     public bool AutoPlay { get; init; }
     /// <summary>Buttons to tap by name at a time in seconds since start.</summary>
     public IReadOnlyList<(string Name, float Seconds)> Presses { get; init; } = Array.Empty<(string, float)>();
+    /// <summary>MSAA asked for on the command line: null leaves it to the preference, then to the GL renderer.</summary>
+    public MsaaSetting? Msaa { get; init; }
+    /// <summary>The window's frame rate while nothing on screen changes; 0 keeps the full rate.</summary>
+    public int IdleFps { get; init; } = 10;
     /// <summary>A developer demo to open (not in the usage text), e.g. "ads-rewarded".</summary>
     public string? Demo { get; init; }
     /// <summary>"--window WxH": the window's size for this run only; the remembered place is left as it was.</summary>
@@ -127,6 +133,12 @@ public sealed record GameOptions
                     var file = Value();
                     if (file.Trim().Length == 0) throw new GameOptionsException("--screenshot needs a file name.");
                     o = o with { Screenshot = Path.GetFullPath(file) };
+                    break;
+                case "--msaa":
+                    o = o with { Msaa = MsaaSettings.Parse(Value()) ?? throw new GameOptionsException("--msaa must be on, off or auto.") };
+                    break;
+                case "--idle-fps":
+                    o = o with { IdleFps = Int(arg, Value(), 0) };
                     break;
                 case "--demo":
                     o = o with { Demo = Value() };

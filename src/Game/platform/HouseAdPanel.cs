@@ -101,6 +101,7 @@ public sealed class HouseAdPanel : Behaviour
         strip.AddComponent<UIRect>().Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(Canvas.ReferenceWidth, BannerHeight), new Vector2(0.5f, 1f));
         var bg = PanelKit.Fill(strip, Color.White);
         bg.Sprite = HouseAdArt.Backdrop;
+        strip.AddComponent<WorldCover>();
         var s = strip.Transform;
         var edge = PanelKit.Node(s, "img_Edge", new Vector2(0.5f, 0), new Vector2(0, 1.5f), new Vector2(Canvas.ReferenceWidth, 3));
         PanelKit.Fill(edge, HouseAdArt.Gold);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text.Json;
 using ThirteenHands.Engine;
@@ -14,21 +15,24 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
     public const string FileName = "analytics.jsonl";
 
     private bool verbose;
-    private RollingFile? file;
+
+    // One writer thread for every sink: a line carries its file's path, and each path has one rolling file.
+    private static readonly ConcurrentDictionary<string, RollingFile> Files = new();
+    private static readonly QueuedLineWriter Lines = new("Analytics", AppendLine);
 
     public string FilePath => Path.Combine(Device.PersistentDataPath, FileName);
 
     /// <summary>Size past which the file rolls over to "analytics.1.jsonl" (one older file is kept).</summary>
     public long RolloverBytes { get; init; } = RollingFile.DefaultLimit;
 
-    /// <summary>The writer of the current data folder's file; opened per event, so nothing stays locked.</summary>
+    /// <summary>The writer of the current data folder's file; opened per line, so nothing stays locked.</summary>
     public RollingFile Writer
     {
         get
         {
             var path = Path.GetFullPath(FilePath);
-            if (file == null || file.Path != path) file = new RollingFile(path, RolloverBytes, keepOpen: false);
-            return file;
+            return Files.AddOrUpdate(path, p => new RollingFile(p, RolloverBytes, keepOpen: false),
+                (p, known) => known.Limit == RolloverBytes ? known : new RollingFile(p, RolloverBytes, keepOpen: false));
         }
     }
 
@@ -59,9 +63,16 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
             w.WriteString("time", Device.Now.ToString("yyyy-MM-ddTHH:mm:ss.fff", CultureInfo.InvariantCulture));
             w.WriteEndObject();
         }
-        Writer.WriteLine(System.Text.Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length));
+        // The line is made here (its time is now); the disk is left to the writer thread.
+        Lines.Post(Writer.Path, System.Text.Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length));
         if (verbose) Log.Write($"Analytics: {name} ({parameters.Count} parameters)");
     }
+
+    /// <summary>Waits until every event logged so far is in the file.</summary>
+    public static void Flush() => Lines.Flush(TimeSpan.FromSeconds(5));
+
+    private static void AppendLine(string path, string line) =>
+        Files.GetOrAdd(path, p => new RollingFile(p, RollingFile.DefaultLimit, keepOpen: false)).WriteLine(line);
 
     private static void WriteValue(Utf8JsonWriter w, object? value)
     {

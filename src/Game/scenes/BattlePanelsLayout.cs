@@ -20,6 +20,7 @@ public static class BattlePanelsLayout
     public static void Build(InGameUiMgr mgr, bool infinity, Action<GameObject> onButton)
     {
         var canvas = Canvas.Create("PanelCanvas", PanelSortOrder);
+        canvas.KeepsBelowWhenFrozen = true;
         mgr.Obj_PauseUi = BuildPause(canvas.Transform, infinity, onButton);
         mgr.Pan_Guide = BuildGuide(canvas.Transform, onButton);
         mgr.Pan_Settings = BuildSettings(canvas.Transform);

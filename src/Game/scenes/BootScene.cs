@@ -1,3 +1,4 @@
+using ThirteenHands.Content;
 using ThirteenHands.Engine;
 using ThirteenHands.Shell;
 using static ThirteenHands.Widgets.UiKit;
@@ -12,6 +13,8 @@ public static class BootScene
 {
     public static void Build()
     {
+        // The sounds are synthesized while the boot screen waits, not in the battle's first frames.
+        SoundBank.PrepareInBackground();
         DialogMgr.Create();
         var canvas = Canvas.Create("BootCanvas");
         var back = Stretched(canvas.Transform, "Img_Back");

@@ -71,6 +71,8 @@ public static class CardTableLayout
         var back = Element("Img_TableBack", low.Transform);
         back.GetRequired<UIRect>().Stretch();
         back.AddComponent<Image>().Sprite = BoardArt.TableBackdrop;
+        // The table is opaque: the world is not drawn under it.
+        back.AddComponent<WorldCover>();
 
         BuildAttackPanel(low.Transform, mgr);
         BuildSkillButton(low.Transform, mgr);

@@ -22,6 +22,7 @@ public sealed class AudioMgr : Behaviour
     private Runtime? owner;
 
     public List<PlayingClipInfo> PlayingSFX_List = new();
+    private readonly Stack<PlayingClipInfo> spareRecords = new();
     public List<AudioChannel> AudioChannel = new();
     public AudioChannel? BGMChannel;
     public AudioChannel? LoopAudioChannel;
@@ -137,7 +138,12 @@ public sealed class AudioMgr : Behaviour
         }
         if (chosen < 0) return;
 
-        PlayingSFX_List.Add(new PlayingClipInfo { ch = chosen, clip = _clip, leftEndTime = _clip.Length });
+        // Records of finished effects are reused: playing a sound makes no garbage.
+        var record = spareRecords.Count > 0 ? spareRecords.Pop() : new PlayingClipInfo();
+        record.ch = chosen;
+        record.clip = _clip;
+        record.leftEndTime = _clip.Length;
+        PlayingSFX_List.Add(record);
         AudioChannel[chosen].PlayOneShot(_clip);
     }
 
@@ -149,7 +155,10 @@ public sealed class AudioMgr : Behaviour
         {
             var info = PlayingSFX_List[i];
             info.leftEndTime -= dt;
-            if (info.leftEndTime <= 0) PlayingSFX_List.RemoveAt(i);
+            if (info.leftEndTime > 0) continue;
+            PlayingSFX_List.RemoveAt(i);
+            info.clip = null;
+            spareRecords.Push(info);
         }
     }
 

@@ -20,6 +20,7 @@ internal static class DialogView
     public static DialogMgr Build()
     {
         var canvas = Canvas.Create("DialogCanvas", DialogMgr.CanvasSortOrder);
+        canvas.KeepsBelowWhenFrozen = true;
         var root = canvas.GameObject;
 
         var pan = new GameObject("Obj_DialogPan", root.Transform);

@@ -1,4 +1,5 @@
 using System.Collections;
+using ThirteenHands.Content;
 using ThirteenHands.Data;
 using ThirteenHands.Engine;
 
@@ -41,6 +42,8 @@ public sealed class LogoMgr : Behaviour
         }
         double left = MinimumSeconds - (Time.RealTime - startLoadTime);
         if (left > 0) yield return new WaitForSecondsRealtime((float)left);
+        // Done long before the window's 3 s are up; a fast headless run waits for it here.
+        SoundBank.WaitUntilPrepared();
         app.SendGameEvent("AppOpenLoading");
         if (Prefs.GetInt(AppDefines.constPrefKeys.SFX, 1) <= 0) AudioMgr.Instance.mute = true;
         SceneManager.LoadScene(ChooseStart(app));

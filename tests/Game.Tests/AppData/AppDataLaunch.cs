@@ -95,6 +95,7 @@ public sealed class AppDataLaunch : IDisposable
     /// <summary>Every analytics line written so far, parsed.</summary>
     public List<JsonElement> AnalyticsLines()
     {
+        QueuedLineWriter.FlushAll();
         var file = Path.Combine(Folder, JsonLinesAnalyticsSink.FileName);
         if (!File.Exists(file)) return new();
         return File.ReadAllLines(file).Where(l => l.Length > 0)

@@ -27,6 +27,8 @@ public sealed class RecoveryKillTests : IDisposable
     /// <summary>Two saves (the first, stages 11 and 12 with 700 gold, becomes the backup), then the damage.</summary>
     private void Prepare(string damage)
     {
+        // The analytics writer thread may still be appending the last launch's events to the folder.
+        QueuedLineWriter.FlushAll();
         if (Directory.Exists(app.Folder)) Directory.Delete(app.Folder, recursive: true);
         app.Launch(Day1);
         var mgr = app.Boot();

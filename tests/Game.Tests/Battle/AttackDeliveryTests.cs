@@ -74,7 +74,7 @@ public sealed class AttackDeliveryTests : IDisposable
 
         Assert.True(duel.Host.RunUntil(() => mob.HP < before, 2f));
         Assert.True(dart.isDestroy);
-        Assert.True(dart.GameObject.IsDestroyed);
+        Assert.False(dart.GameObject.ActiveInHierarchy); // put back in the battle's effect pool
         Assert.True(dart.Transform.Position.X >= mob.Transform.Position.X);
         Assert.Equal(4f - mob.guard_, before - mob.HP, 4);
         Assert.Null(hero.NowAtkInfo);
@@ -100,7 +100,7 @@ public sealed class AttackDeliveryTests : IDisposable
         duel.Host.Step();
 
         Assert.True(ball.isDestroy);
-        Assert.True(ball.GameObject.IsDestroyed);
+        Assert.False(ball.GameObject.ActiveInHierarchy); // put back in the battle's effect pool
         Assert.Null(hero.NowAtkInfo);
         duel.Seconds(1f);
         Assert.Equal(before, mob.HP);

@@ -36,7 +36,9 @@ public sealed class MonsterFramingTests
             Add(new Vector2(rect.Right, rect.Bottom));
         }
 
-        public void BeginWorld(in ScreenEffects effects) => inWorld = true;
+        public void BeginWorld(in ScreenEffects effects, RectF view) => inWorld = true;
+        public bool BeginLayer(int layer, ulong key) => true;
+        public void EndLayer() { }
         public void EndWorld() => inWorld = false;
         public void FillRect(RectF rect, Color color) { if (color.A > 0) Add(rect); }
         public void FillRectGradient(RectF rect, Color top, Color bottom) => Add(rect);

@@ -188,6 +188,7 @@ public sealed class BattleScreenTests : IDisposable
         Assert.Equal(InGameUiMgr.TutorialBoard, ui.NowCardIdx);
         Assert.True(host.RunUntil(() => ui.TutoStep == 1, 10f), "the first tutorial step never finished");
         Assert.True(ui.Obj_btnTutoNext!.ActiveSelf);
+        QueuedLineWriter.FlushAll();
         var lines = File.ReadAllLines(Path.Combine(host.DataFolder, "analytics.jsonl"));
         int open = Array.FindIndex(lines, l => l.Contains("\"AppOpenLoading\""));
         int tuto = Array.FindIndex(lines, l => l.Contains("\"Tutorial_Start\""));
@@ -229,6 +230,7 @@ public sealed class BattleScreenTests : IDisposable
         Assert.True(Step(7, 6f));
         Assert.True(ui.Obj_skillGuide!.ActiveSelf);
         Assert.Equal(1, Prefs.GetInt("TUTORIAL"));
+        QueuedLineWriter.FlushAll();
         Assert.Contains(File.ReadAllLines(Path.Combine(host.DataFolder, "analytics.jsonl")), l => l.Contains("\"Tutorial_Clear\""));
 
         host.Click("btn_skill");

@@ -80,6 +80,56 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Delayed_calls_are_cancelled_by_their_operation_and_scheduling_one_makes_no_garbage()
+    {
+        var s = new GameObject("s").AddComponent<Scheduled>();
+        var other = new GameObject("other").AddComponent<Scheduled>();
+        Action fire = s.Fire;
+        s.Invoke(fire, 0.1f);
+        other.Invoke(other.Fire, 0.1f);
+        s.CancelInvoke(s.Fire); // a new delegate of the same method on the same object
+        Assert.False(s.IsInvoking(fire));
+        Assert.True(other.IsInvoking(other.Fire));
+        host.StepSeconds(0.2f);
+        Assert.Equal((0, 1), (s.Fired, other.Fired));
+
+        // Warm: the records of finished calls are reused.
+        for (int i = 0; i < 3; i++)
+        {
+            s.Invoke(fire, 0f);
+            host.Step(2);
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        s.Invoke(fire, 0f);
+        long scheduled = GC.GetAllocatedBytesForCurrentThread() - before;
+        host.Step(2);
+        Assert.Equal(0, scheduled);
+        Assert.Equal(4, s.Fired);
+    }
+
+    [Fact]
+    public void A_scene_load_collects_the_old_scenes_once_enough_garbage_has_piled_up()
+    {
+        host.Runtime.Scenes.Register("empty", () => new GameObject("thing"));
+        long limit = SceneRegistry.CollectAfterBytes;
+        try
+        {
+            SceneRegistry.CollectAfterBytes = 1L << 40;
+            int before = GC.CollectionCount(2);
+            host.LoadScene("empty");
+            Assert.Equal(before, GC.CollectionCount(2));
+
+            SceneRegistry.CollectAfterBytes = 0;
+            host.LoadScene("empty");
+            Assert.Equal(before + 1, GC.CollectionCount(2));
+        }
+        finally
+        {
+            SceneRegistry.CollectAfterBytes = limit;
+        }
+    }
+
+    [Fact]
     public void Delayed_call_survives_deactivation_but_not_destruction()
     {
         var s = new GameObject("s").AddComponent<Scheduled>();

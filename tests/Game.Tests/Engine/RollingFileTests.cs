@@ -126,6 +126,7 @@ public sealed class RollingFileTests : IDisposable
 
         Concurrently(writers, eventsEach, (w, i) =>
             sink.LogEvent("Play_Start", [new("writer", w), new("n", i), new("note", "스테이지 ♠")]));
+        JsonLinesAnalyticsSink.Flush(); // the events are written by the analytics writer thread
 
         var current = sink.Writer.Path;
         Assert.Equal(folder.File(JsonLinesAnalyticsSink.FileName), current);

@@ -28,6 +28,30 @@ public sealed class TweenAndAnimationTests : IDisposable
     }
 
     [Fact]
+    public void Value_tweens_start_from_where_the_target_is_and_make_only_the_tween_object()
+    {
+        var go = new GameObject("t");
+        var group = go.AddComponent<CanvasGroup>();
+        go.Transform.Position = new Vector3(1, 2, 3);
+        Tweens.MoveX(go.Transform, 5f, 0.2f).SetEase(Ease.Linear).SetDelay(0.1f);
+        Tweens.Fade(group, 0f, 0.2f).SetEase(Ease.Linear);
+        go.Transform.Position = new Vector3(3, 2, 3); // moved during the delay: the tween starts from here
+        host.StepSeconds(0.2f);
+        Assert.Equal(4f, go.Transform.Position.X, 3);
+        Assert.Equal(0f, group.Alpha, 3);
+        host.StepSeconds(0.2f);
+        Assert.Equal(5f, go.Transform.Position.X, 3);
+        Assert.Equal(2f, go.Transform.Position.Y);
+
+        // Warm, then: one tween object, no closures or delegates beside it.
+        Tweens.Move(go.Transform, Vector3.One, 0.1f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Tweens.Move(go.Transform, Vector3.Zero, 0.1f);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(bytes is > 0 and <= 160, $"starting a tween allocated {bytes} bytes");
+    }
+
+    [Fact]
     public void Kill_stops_where_it_is_or_completes_to_the_end()
     {
         var a = new GameObject("a");

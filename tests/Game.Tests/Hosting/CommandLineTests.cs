@@ -54,6 +54,8 @@ public sealed class CommandLineTests
     [InlineData("--headless", "--frames", "5", "--screenshot", "x.png")]
     [InlineData("--headless=yes", "--frames", "5")]
     [InlineData("--screenshot", "x.png")]
+    [InlineData("--msaa", "4x")]
+    [InlineData("--idle-fps", "-1")]
     [InlineData("--window")]
     [InlineData("--infinity", "--stage", "2")]
     [InlineData("--infinity=yes")]
@@ -65,6 +67,42 @@ public sealed class CommandLineTests
     {
         var e = Assert.Throws<GameOptionsException>(() => Parse(args));
         Assert.False(string.IsNullOrWhiteSpace(e.Message));
+    }
+
+    [Theory]
+    [InlineData(new string[0], null, null)]
+    [InlineData(new[] { "--msaa", "on" }, null, true)]
+    [InlineData(new[] { "--msaa=off" }, "on", false)] // the command line wins over the preference
+    [InlineData(new[] { "--msaa", "auto" }, "off", null)]
+    [InlineData(new string[0], "off", false)]
+    [InlineData(new string[0], "on", true)]
+    [InlineData(new string[0], "sometimes", null)] // a bad preference leaves it to the renderer, and says so
+    public void Msaa_comes_from_the_command_line_then_the_preference_then_the_renderer(string[] args, string? pref, bool? expected)
+    {
+        using var host = new HeadlessHost();
+        if (pref != null) Prefs.SetString(MsaaSettings.PrefKey, pref);
+        Assert.Equal(expected, MsaaSettings.Resolve(Parse(args).Msaa));
+        Assert.Equal(pref == "sometimes", Log.Contains("not on, off or auto"));
+    }
+
+    [Theory]
+    [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", true)]
+    [InlineData("softpipe", true)]
+    [InlineData("Software Rasterizer", true)]
+    [InlineData("Google SwiftShader", true)]
+    [InlineData("Microsoft Basic Render Driver", true)]
+    [InlineData("Mesa Intel(R) UHD Graphics 620 (KBL GT2)", false)]
+    [InlineData("NVIDIA GeForce RTX 3060/PCIe/SSE2", false)]
+    [InlineData("AMD Radeon RX 6600 (radeonsi, navi23, LLVM 15.0.7, DRM 3.49)", false)]
+    [InlineData(null, false)]
+    public void Software_gl_renderers_are_told_from_gpus(string? renderer, bool software) =>
+        Assert.Equal(software, ThirteenHands.Engine.Raylib.GlRenderer.IsSoftware(renderer));
+
+    [Fact]
+    public void The_idle_frame_rate_defaults_to_ten_and_can_be_turned_off()
+    {
+        Assert.Equal(10, Parse().IdleFps);
+        Assert.Equal(0, Parse("--idle-fps", "0").IdleFps);
     }
 
     [Theory]

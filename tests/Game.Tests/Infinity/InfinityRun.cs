@@ -58,6 +58,7 @@ public sealed class InfinityRun : IDisposable
 
     public List<JsonElement> AnalyticsLines()
     {
+        QueuedLineWriter.FlushAll(); // analytics lines are written by a writer thread
         var file = Path.Combine(Host.DataFolder, JsonLinesAnalyticsSink.FileName);
         if (!File.Exists(file)) return new();
         return File.ReadAllLines(file).Where(l => l.Length > 0).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();

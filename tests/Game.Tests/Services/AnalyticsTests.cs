@@ -83,6 +83,7 @@ public sealed class AnalyticsTests : IDisposable
         string key = GameSettings.Current.AnalyticsKey;
         Assert.Contains(Log.Lines, l => l.StartsWith("Analytics started", StringComparison.Ordinal));
         Assert.DoesNotContain(Log.Lines, l => l.Contains(key, StringComparison.OrdinalIgnoreCase));
+        QueuedLineWriter.FlushAll();
         Assert.DoesNotContain(key, File.ReadAllText(Path.Combine(app.Folder, JsonLinesAnalyticsSink.FileName)));
         Assert.DoesNotContain(key, File.ReadAllText(Path.Combine(app.Folder, Prefs.FileName)));
     }

@@ -18,7 +18,9 @@ public sealed class HighContrastTests
         private bool afterPlate;
         public readonly List<(string Text, float Size, Color Ink, Color Under, bool Label)> Texts = new();
 
-        public void BeginWorld(in ScreenEffects effects) => inWorld = true;
+        public void BeginWorld(in ScreenEffects effects, RectF view) => inWorld = true;
+        public bool BeginLayer(int layer, ulong key) => true;
+        public void EndLayer() { }
         public void EndWorld() => inWorld = false;
         private void Fill(Color c, bool plate = false)
         {

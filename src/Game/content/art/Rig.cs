@@ -65,28 +65,49 @@ public readonly struct Rig
         Circle(x, y, r, col);
     }
 
-    public void Ellipse(Vector2 c, float rx, float ry, Color col, float rotDeg = 0f, int segments = 28)
+    public void Ellipse(Vector2 c, float rx, float ry, Color col, float rotDeg = 0f, int segments = 0)
     {
         if (rx <= 0 || ry <= 0) return;
-        segments = Math.Clamp(segments, 8, 60);
-        Span<Vector2> pts = stackalloc Vector2[segments];
-        float rot = rotDeg * MathF.PI / 180f, cr = MathF.Cos(rot), sr = MathF.Sin(rot);
-        for (int i = 0; i < segments; i++)
-        {
-            float a = i * MathF.Tau / segments;
-            float x = MathF.Cos(a) * rx, y = MathF.Sin(a) * ry;
-            pts[i] = T(new Vector2(c.X + x * cr - y * sr, c.Y + x * sr + y * cr));
-        }
+        var unit = Tessellation.UnitCircle(Segments(rx, ry, segments));
+        Span<Vector2> pts = stackalloc Vector2[unit.Length];
+        EllipsePoints(unit, c, rx, ry, rotDeg, pts);
         p.Polygon(pts, C(col));
     }
 
     public void Ellipse(float x, float y, float rx, float ry, Color col, float rotDeg = 0f) =>
         Ellipse(new Vector2(x, y), rx, ry, col, rotDeg);
 
+    /// <summary>An ellipse with a dark rim: both outlines come from one table, the rim drawn first.</summary>
     public void OEllipse(float x, float y, float rx, float ry, Color col, float rotDeg = 0f, float rim = 0.035f)
     {
-        Ellipse(new Vector2(x, y), rx + rim, ry + rim, Outline, rotDeg);
-        Ellipse(new Vector2(x, y), rx, ry, col, rotDeg);
+        if (rx <= 0 || ry <= 0) return;
+        var c = new Vector2(x, y);
+        var unit = Tessellation.UnitCircle(Segments(rx + rim, ry + rim, 0));
+        Span<Vector2> pts = stackalloc Vector2[unit.Length];
+        EllipsePoints(unit, c, rx + rim, ry + rim, rotDeg, pts);
+        p.Polygon(pts, C(Outline));
+        EllipsePoints(unit, c, rx, ry, rotDeg, pts);
+        p.Polygon(pts, C(col));
+    }
+
+    /// <summary>Segments for an ellipse by its size on the canvas (a given count wins).</summary>
+    private int Segments(float rx, float ry, int given) =>
+        given > 0 ? Math.Clamp(given, 8, 60) : Math.Min(60, Tessellation.CircleSegments(p.Len(MathF.Max(rx, ry) * scale)));
+
+    private void EllipsePoints(Vector2[] unit, Vector2 c, float rx, float ry, float rotDeg, Span<Vector2> pts)
+    {
+        float cr = 1, sr = 0;
+        if (rotDeg != 0)
+        {
+            float rot = rotDeg * MathF.PI / 180f;
+            cr = MathF.Cos(rot);
+            sr = MathF.Sin(rot);
+        }
+        for (int i = 0; i < unit.Length; i++)
+        {
+            float ux = unit[i].X * rx, uy = unit[i].Y * ry;
+            pts[i] = T(new Vector2(c.X + ux * cr - uy * sr, c.Y + ux * sr + uy * cr));
+        }
     }
 
     /// <summary>A convex polygon of the drawing.</summary>

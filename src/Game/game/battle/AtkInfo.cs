@@ -5,8 +5,8 @@ namespace ThirteenHands.Battle;
 
 /// <summary>
 /// One attack as a small timeline: its sound, projectile, effect, hit sound and hit, each at its own delay
-/// after the attack starts. A started attack always works on a <see cref="DeepCopy"/>, so scaling a skill's
-/// power never touches the template's record.
+/// after the attack starts. A started attack always works on a copy, so scaling a skill's power never touches
+/// the template's record.
 /// </summary>
 public sealed class AtkInfo
 {
@@ -29,24 +29,28 @@ public sealed class AtkInfo
     /// <summary>Seconds until the hit sound; exactly −1: with the hit; below −1: never.</summary>
     public float DelayHitSFX;
 
-    public AtkInfo DeepCopy() => new()
+    public AtkInfo DeepCopy() => new AtkInfo().CopyFrom(this);
+
+    /// <summary>Takes every value of another record (the attack in progress reuses one record).</summary>
+    public AtkInfo CopyFrom(AtkInfo o)
     {
-        power = power,
-        shotEffObj = shotEffObj,
-        DelayShot = DelayShot,
-        shotEffStartPos_byChrRoot = shotEffStartPos_byChrRoot,
-        shotEffDestinedPoint = shotEffDestinedPoint,
-        atkEffObj = atkEffObj,
-        DelayAtkEff = DelayAtkEff,
-        atkEffPoint = atkEffPoint,
-        atkSFX = atkSFX,
-        DelayAtkSFX = DelayAtkSFX,
-        DelayHit = DelayHit,
-        hitEffObj = hitEffObj,
-        hitEffPoint = hitEffPoint,
-        hitSFX = hitSFX,
-        DelayHitSFX = DelayHitSFX,
-    };
+        power = o.power;
+        shotEffObj = o.shotEffObj;
+        DelayShot = o.DelayShot;
+        shotEffStartPos_byChrRoot = o.shotEffStartPos_byChrRoot;
+        shotEffDestinedPoint = o.shotEffDestinedPoint;
+        atkEffObj = o.atkEffObj;
+        DelayAtkEff = o.DelayAtkEff;
+        atkEffPoint = o.atkEffPoint;
+        atkSFX = o.atkSFX;
+        DelayAtkSFX = o.DelayAtkSFX;
+        DelayHit = o.DelayHit;
+        hitEffObj = o.hitEffObj;
+        hitEffPoint = o.hitEffPoint;
+        hitSFX = o.hitSFX;
+        DelayHitSFX = o.DelayHitSFX;
+        return this;
+    }
 
     /// <summary>
     /// The record a combatant gets when its template carries none. An all-default record would wait for a

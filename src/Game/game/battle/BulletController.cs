@@ -15,23 +15,46 @@ public sealed class BulletController : Behaviour
     public float moveYSpeed;
     public bool isDestroy;
 
-    protected override void Start()
+    private bool aimed, made;
+    private BodyPoint madeDest;
+
+    // A pooled copy is aimed again by whoever shoots it next.
+    protected override void OnEnable()
     {
-        var attack = ShooterChr?.NowAtkInfo;
-        if (attack != null) DestBodyPoint = attack.shotEffDestinedPoint;
+        if (!made)
+        {
+            made = true;
+            madeDest = DestBodyPoint;
+        }
+        else DestBodyPoint = madeDest;
+        isDestroy = false;
+        aimed = false;
+    }
+
+    protected override void OnDisable() => ShooterChr = null;
+
+    private void Remove()
+    {
+        if (!EffectPool.Return(GameObject)) GameObject.Destroy();
     }
 
     protected override void Update()
     {
         var shooter = ShooterChr;
         if (shooter == null || isDestroy) return;
+        if (!aimed)
+        {
+            aimed = true;
+            var attack = shooter.NowAtkInfo;
+            if (attack != null) DestBodyPoint = attack.shotEffDestinedPoint;
+        }
 
         var target = shooter.TargetChr;
         if (target == null)
         {
             isDestroy = true;
             shooter.DropAttack();
-            GameObject.Destroy();
+            Remove();
             return;
         }
 
@@ -41,7 +64,7 @@ public sealed class BulletController : Behaviour
         {
             isDestroy = true;
             shooter.AtkHitInvoke();
-            GameObject.Destroy();
+            Remove();
             return;
         }
 

@@ -16,7 +16,7 @@ public sealed partial class ChrController
         // Striking a body that is already down would waste the swing; the timer stays expired.
         if (TargetChr.HP <= 0) return;
         EnsureAttackRecord();
-        nowAtkInfo = AtkInfo_List[0].DeepCopy();
+        nowAtkInfo = attackInProgress.CopyFrom(AtkInfo_List[0]);
         SetAction(ActionState.atk);
         SetLeftAtkTime();
         CheckNowAtkInfo();
@@ -32,7 +32,7 @@ public sealed partial class ChrController
         }
         EnsureAttackRecord();
         var record = _skillIdx >= 0 && _skillIdx < AtkInfo_List.Count ? AtkInfo_List[_skillIdx] : AtkInfo_List[0];
-        nowAtkInfo = record.DeepCopy();
+        nowAtkInfo = attackInProgress.CopyFrom(record);
         nowAtkInfo.power *= _skillRate;
         SetAction(ActionState.skill, _customSkillAni);
         SetLeftAtkTime();
@@ -44,12 +44,16 @@ public sealed partial class ChrController
     {
         var a = nowAtkInfo;
         if (a == null) return;
-        if (a.atkSFX != null) At(a.DelayAtkSFX, PlaySFX_AtkInvoke);
-        if (a.shotEffObj != null) At(a.DelayShot, AtkShotInvoke);
-        if (a.atkEffObj != null) At(a.DelayAtkEff, AtkEffInvoke);
-        if (a.hitSFX != null && a.DelayHitSFX > -1f) At(a.DelayHitSFX, PlaySFX_HitInvoke);
-        if (a.DelayHit > -1f) At(a.DelayHit, AtkHitInvoke);
+        if (a.atkSFX != null) At(a.DelayAtkSFX, playAtkSfxStep ??= PlaySFX_AtkInvoke);
+        if (a.shotEffObj != null) At(a.DelayShot, shotStep ??= AtkShotInvoke);
+        if (a.atkEffObj != null) At(a.DelayAtkEff, atkEffStep ??= AtkEffInvoke);
+        if (a.hitSFX != null && a.DelayHitSFX > -1f) At(a.DelayHitSFX, playHitSfxStep ??= PlaySFX_HitInvoke);
+        if (a.DelayHit > -1f) At(a.DelayHit, hitStep ??= AtkHitInvoke);
     }
+
+    // The attack in progress reuses one record and the step delegates are made once: no garbage per attack.
+    private readonly AtkInfo attackInProgress = new();
+    private Action? playAtkSfxStep, shotStep, atkEffStep, playHitSfxStep, hitStep;
 
     private void At(float delay, Action step)
     {

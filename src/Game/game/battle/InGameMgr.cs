@@ -140,10 +140,12 @@ public sealed partial class InGameMgr : Behaviour
     }
 
     /// <summary>A copy of an effect at a world position; mirrored for an attacker facing left.</summary>
+    private readonly EffectPool effectPool = new();
+
     public GameObject? AddEffectObj(Template? _obj, Vector3 _pos, bool _isLeft)
     {
         if (_obj == null) return null;
-        var copy = _obj.Instantiate();
+        var copy = effectPool.Rent(_obj);
         copy.Transform.Position = _pos;
         if (_isLeft)
         {

@@ -12,14 +12,38 @@ public sealed class ObjAniEventMgr : Behaviour, IAnimationKeyReceiver
     public List<AudioClip> sfxClip_List = new();
     public bool UseAutoDestroy = true;
 
+    private Action? destroySelf;
+    private bool started;
+
     protected override void Start()
+    {
+        started = true;
+        ScheduleEnd();
+    }
+
+    // A pooled copy shown again plays its animation through once more.
+    protected override void OnEnable()
+    {
+        if (started) ScheduleEnd();
+    }
+
+    protected override void OnDisable()
+    {
+        if (destroySelf != null) CancelInvoke(destroySelf);
+    }
+
+    private void ScheduleEnd()
     {
         if (!UseAutoDestroy) return;
         float length = GetComponent<Animator>()?.CurrentStateLength ?? 0f;
-        Invoke(DestroySelf, length);
+        Invoke(destroySelf ??= DestroySelf, length);
     }
 
-    private void DestroySelf() => GameObject.Destroy();
+    /// <summary>Back to its pool when it came from one, else removed.</summary>
+    private void DestroySelf()
+    {
+        if (!EffectPool.Return(GameObject)) GameObject.Destroy();
+    }
 
     public void OnEventAnimationKey(string _actKey)
     {

@@ -195,7 +195,7 @@ public sealed partial class InGameUiMgr
     public void SetHandResult()
     {
         if (NowCardIdx.Count != BoardSize) return;
-        nowRankResult = CardRankChecker.GetTotalHandRankOneArray(NowCardIdx);
+        nowRankResult = Judge(NowCardIdx);
         bool wasEnabled = btn_skill != null && btn_skill.Interactable;
         bool turnsMade = (Battle?.TotalTurn ?? 0) > 0;
 
@@ -226,7 +226,39 @@ public sealed partial class InGameUiMgr
         if (!wasEnabled) PlaySfx(snd_skillAble);
         else if (turnsMade) PlaySfx(snd_swap);
         SetSkillEnabled(true);
-        SetAtkLabel(string.Format(CultureInfo.InvariantCulture, "{0}<size=20>Lv</size>", (int)NowAtkPower()));
+        SetAtkLabel(AtkLevelText((int)NowAtkPower()));
+    }
+
+    private static readonly string?[] atkLevelTexts = new string?[128];
+
+    /// <summary>"N&lt;size=20&gt;Lv&lt;/size&gt;", made once per level: a swap formats nothing.</summary>
+    private static string AtkLevelText(int level)
+    {
+        if ((uint)level >= (uint)atkLevelTexts.Length)
+            return string.Format(CultureInfo.InvariantCulture, "{0}<size=20>Lv</size>", level);
+        return atkLevelTexts[level] ??= string.Format(CultureInfo.InvariantCulture, "{0}<size=20>Lv</size>", level);
+    }
+
+    private readonly CardRank.RankResult judged = new();
+
+    /// <summary>
+    /// The verdict of a board through the allocation-free evaluator, written into one kept result (a swap makes
+    /// no garbage). The cards that make each category are not listed; nothing on the table shows them.
+    /// </summary>
+    private CardRank.RankResult Judge(List<int> board)
+    {
+        var v = FastBoardEvaluator.Evaluate(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(board));
+        var r = judged;
+        r.isBad = v.IsBad;
+        r.badHands.Clear();
+        for (int hand = 0; hand < 3; hand++)
+        {
+            if ((v.BadHandsMask & (1 << hand)) != 0) r.badHands.Add(hand);
+            r.handsJokbo[hand] = v.GetJokbo(hand);
+            r.handsPoint[hand] = v.IsBad ? 0 : v.GetPoint(hand);
+        }
+        r.jokboMadeCards.Clear();
+        return r;
     }
 
     /// <summary>The top hand is lit from a pair up, the middle and bottom hands from a straight up.</summary>

@@ -82,19 +82,28 @@ public sealed partial class InGameUiMgr
         SetAtkLabel("");
     }
 
+    private (int, int, int, int) titleShown = (-1, -1, -1, -1);
+    private string? titleText;
+
     public void SetStageTitle()
     {
         if (lbl_stageTitle == null) return;
         var battle = InGameMgr.Instance;
         if (battle == null) return;
         if (battle.isInfinityGame)
-            lbl_stageTitle.Text = string.Format(CultureInfo.InvariantCulture, "Win {0} <size=16>Turn {1}</size>",
-                battle.HuntMob.Number, battle.TotalTurn);
+            lbl_stageTitle.Text = string.Create(CultureInfo.InvariantCulture, $"Win {battle.HuntMob.Number} <size=16>Turn {battle.TotalTurn}</size>");
         else if (AppDataMgr.Instance.NowStageNum == 0)
             lbl_stageTitle.Text = "TUTORIAL";
         else
-            lbl_stageTitle.Text = string.Format(CultureInfo.InvariantCulture, "STAGE {0}\nWave {1}/{2} <size=16>Turn {3}</size>",
-                battle.NowStageNum, battle.NowWave, battle.NowStageInfo?.List_Mob.Count ?? 0, battle.TotalTurn);
+        {
+            var shown = (battle.NowStageNum, battle.NowWave, battle.NowStageInfo?.List_Mob.Count ?? 0, battle.TotalTurn);
+            // Formatted only when a number moved on, straight into the string (no boxed numbers).
+            if (shown == titleShown && ReferenceEquals(lbl_stageTitle.Text, titleText)) return;
+            titleShown = shown;
+            titleText = string.Create(CultureInfo.InvariantCulture,
+                $"STAGE {shown.Item1}\nWave {shown.Item2}/{shown.Item3} <size=16>Turn {shown.Item4}</size>");
+            lbl_stageTitle.Text = titleText;
+        }
     }
 
     protected override void Update()

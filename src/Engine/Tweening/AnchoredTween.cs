@@ -1,0 +1,24 @@
+using System.Numerics;
+
+namespace ThirteenHands.Engine;
+
+/// <summary>A tween of a UI element's anchored position (whole or its y), without closures.</summary>
+internal sealed class AnchoredTween : Tween
+{
+    private readonly UIRect rect;
+    private readonly bool onlyY;
+    private readonly Vector2 to;
+    private Vector2 from;
+
+    public AnchoredTween(UIRect rect, bool onlyY, Vector2 to, float duration) : base(rect, duration, null, null)
+    {
+        this.rect = rect;
+        this.onlyY = onlyY;
+        this.to = to;
+    }
+
+    protected override void OnBegin() => from = rect.AnchoredPosition;
+
+    protected override void OnApply(float e) =>
+        rect.AnchoredPosition = onlyY ? rect.AnchoredPosition with { Y = from.Y + (to.Y - from.Y) * e } : Vector2.Lerp(from, to, e);
+}
