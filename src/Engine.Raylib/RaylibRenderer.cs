@@ -57,12 +57,12 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private bool Fringing => Fringes && world == WorldMode.None;
 
     private Vector2[] outline = new Vector2[256];
-    private Vector2[] inline_ = new Vector2[256];
+    private Vector2[] innerOutline = new Vector2[256];
 
     private void EnsureOutline(int n)
     {
         if (outline.Length < n) outline = new Vector2[n * 2];
-        if (inline_.Length < n) inline_ = new Vector2[n * 2];
+        if (innerOutline.Length < n) innerOutline = new Vector2[n * 2];
     }
 
     /// <summary>Window-pixel outline of a rounded rectangle, corner by corner, <paramref name="s"/> steps each.</summary>
@@ -323,8 +323,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             var outer = new Rectangle(r.X - t / 2, r.Y - t / 2, r.Width + t, r.Height + t);
             var inner = new Rectangle(r.X + t / 2, r.Y + t / 2, MathF.Max(0, r.Width - t), MathF.Max(0, r.Height - t));
             int n = RoundedOutline(outline, outer, rad + t / 2, s);
-            RoundedOutline(inline_, inner, MathF.Max(0, rad - t / 2), s);
-            FringeShapes.Band(outline.AsSpan(0, n), inline_.AsSpan(0, n), C(color), closed: true);
+            RoundedOutline(innerOutline, inner, MathF.Max(0, rad - t / 2), s);
+            FringeShapes.Band(outline.AsSpan(0, n), innerOutline.AsSpan(0, n), C(color), closed: true);
             return;
         }
         r = new Rectangle(r.X + t / 2, r.Y + t / 2, MathF.Max(0, r.Width - t), MathF.Max(0, r.Height - t));
@@ -439,9 +439,9 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             float a = (startDeg + (endDeg - startDeg) * i / segs) * MathF.PI / 180f;
             var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
             outline[i] = c + d * outer;
-            inline_[i] = c + d * inner;
+            innerOutline[i] = c + d * inner;
         }
-        FringeShapes.Band(outline.AsSpan(0, n), inline_.AsSpan(0, n), color, closed: full);
+        FringeShapes.Band(outline.AsSpan(0, n), innerOutline.AsSpan(0, n), color, closed: full);
     }
 
     // ---- clipping ----
