@@ -10,7 +10,7 @@ namespace ThirteenHands.Lobby;
 /// The Option tab: the sound-effects switch (applied at once and kept in the "SFX" preference), the player's
 /// lifetime figures, and the achievements list where game services exist.
 /// </summary>
-public sealed class Ctr_Option : Behaviour
+public sealed class Ctr_Option : LobbyPanel
 {
     public const string GameInfoFormat = "Total Stage Play : {0}\nBest Infinity Challenge : {1}\nTotal Get Gold : {2}";
 
@@ -19,26 +19,13 @@ public sealed class Ctr_Option : Behaviour
     public Label? lbl_gameInfo;
     /// <summary>The player's settings rows (shared with the battle's settings panel).</summary>
     public Ctr_Settings? Settings;
-    public bool isStart;
 
     private static AppDataMgr App => AppDataMgr.Instance;
-
-    protected override void Start()
-    {
-        ViewWiring.Check(this);
-        InitView();
-        isStart = true;
-    }
-
-    protected override void OnEnable()
-    {
-        if (isStart) InitView();
-    }
 
     /// <summary>Whether sound effects are on: "SFX" above 0, and on when the key is absent.</summary>
     public static bool IsSfxOn => Prefs.GetInt(constPrefKeys.SFX, 1) > 0;
 
-    public void InitView()
+    public override void InitView()
     {
         ShowSwitch(IsSfxOn);
         var user = App.UserGameData;

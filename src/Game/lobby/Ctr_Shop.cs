@@ -9,7 +9,7 @@ namespace ThirteenHands.Lobby;
 /// The shop over the lobby: a rewarded video for <see cref="RewardGold"/> gold, at most once per spacing period of
 /// the ads facade, and the close control.
 /// </summary>
-public sealed class Ctr_Shop : Behaviour
+public sealed class Ctr_Shop : LobbyPanel
 {
     public const long RewardGold = 200;
     public const string CaptionView = "View ads";
@@ -17,26 +17,13 @@ public sealed class Ctr_Shop : Behaviour
 
     /// <summary>Played when the reward is paid; none plays nothing.</summary>
     public AudioClip? snd_reward;
-    public bool isStart;
     public Button? btn_adsView;
     public Label? lbl_adsView;
 
     private static AppDataMgr App => AppDataMgr.Instance;
 
-    protected override void Start()
-    {
-        ViewWiring.Check(this);
-        InitView();
-        isStart = true;
-    }
-
-    protected override void OnEnable()
-    {
-        if (isStart) InitView();
-    }
-
     /// <summary>The video button is live, and says so, exactly when a video may be offered.</summary>
-    public void InitView()
+    public override void InitView()
     {
         bool able = App.isVideoAdsAble;
         if (btn_adsView != null) btn_adsView.Interactable = able;

@@ -10,7 +10,7 @@ namespace ThirteenHands.Lobby;
 /// The Status tab: the hero's health, guard and recovery at their levels, the price of each next level, and the
 /// upgrade buttons, live exactly when the gold covers the price. The buying rule itself is <see cref="StatusUpgrade"/>.
 /// </summary>
-public sealed class Ctr_Status : Behaviour
+public sealed class Ctr_Status : LobbyPanel
 {
     public const string MaxMark = "-(Max)";
     /// <summary>The tab refreshes this long after an upgrade.</summary>
@@ -26,28 +26,15 @@ public sealed class Ctr_Status : Behaviour
     public Button? btn_upGuard;
     public Button? btn_upRecovery;
     public AudioClip? snd_upgrade;
-    public bool isStart;
 
     private static AppDataMgr App => AppDataMgr.Instance;
-
-    protected override void Start()
-    {
-        ViewWiring.Check(this);
-        InitView();
-        isStart = true;
-    }
-
-    protected override void OnEnable()
-    {
-        if (isStart) InitView();
-    }
 
     /// <summary>Shown values: health × 10 and guard × 100 as whole numbers, recovery × 10 with one decimal.</summary>
     public static string HealthText(DataStatus row) => (row.health * 10f).ToString("F0", CultureInfo.InvariantCulture);
     public static string GuardText(DataStatus row) => (row.guard * 100f).ToString("F0", CultureInfo.InvariantCulture);
     public static string RecoveryText(DataStatus row) => (row.recovery * 10f).ToString("F1", CultureInfo.InvariantCulture);
 
-    public void InitView()
+    public override void InitView()
     {
         var rows = App.Data_ListStatus;
         var user = App.UserGameData;
