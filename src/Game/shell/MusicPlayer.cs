@@ -15,33 +15,41 @@ public static class MusicPlayer
 
     public static MusicTheme Wanted { get; private set; }
 
+    private static Task<float[]>? lobbyRender, battleRender;
+
     public static AudioClip Clip(MusicTheme theme) => theme switch
     {
-        MusicTheme.Lobby => lobby ??= new AudioClip("bgm_lobby", MusicRecipes.Lobby(), SoundSynth.Rate),
-        MusicTheme.Battle => battle ??= new AudioClip("bgm_battle", MusicRecipes.Battle(), SoundSynth.Rate),
+        MusicTheme.Lobby => lobby ??= new AudioClip("bgm_lobby", Samples(lobbyRender, MusicRecipes.Lobby), SoundSynth.Rate),
+        MusicTheme.Battle => battle ??= new AudioClip("bgm_battle", Samples(battleRender, MusicRecipes.Battle), SoundSynth.Rate),
         _ => throw new ArgumentOutOfRangeException(nameof(theme), theme, "No clip for this theme."),
     };
 
     /// <summary>
-    /// Renders the two themes on the boot screen, one a frame after its first frames are up: each takes a good
-    /// tenth of a second, better spent under the title than as a stall when the lobby or the battle opens.
+    /// Starts rendering the two themes on workers (once): each takes a good tenth of a second, spent under the
+    /// boot screen's title instead of as a stall when the lobby or the battle opens.
     /// </summary>
-    public static void WarmUpOn(GameObject screenObject) => screenObject.AddComponent<Warmer>();
-
-    private sealed class Warmer : Behaviour
+    public static void PrepareInBackground()
     {
-        private int frames;
+        lobbyRender ??= Task.Run(MusicRecipes.Lobby);
+        battleRender ??= Task.Run(MusicRecipes.Battle);
+    }
 
-        protected override void Update()
+    /// <summary>The worker's samples (waited for, should they still be coming), or rendered here when there is none.</summary>
+    private static float[] Samples(Task<float[]>? render, Func<float[]> recipe)
+    {
+        if (render == null) return recipe();
+        try
         {
-            frames++;
-            if (frames == 3) _ = Clip(MusicTheme.Lobby);
-            else if (frames == 4) _ = Clip(MusicTheme.Battle);
-            else if (frames > 4) Enabled = false;
+            return render.Result;
+        }
+        catch (AggregateException e)
+        {
+            Log.Write($"Music could not be rendered ahead: {e.InnerException?.Message}");
+            return recipe();
         }
     }
 
-        /// <summary>A screen asks for its theme when it opens; the same theme already playing goes on uninterrupted.</summary>
+    /// <summary>A screen asks for its theme when it opens; the same theme already playing goes on uninterrupted.</summary>
     public static void Want(MusicTheme theme)
     {
         Wanted = theme;

@@ -31,8 +31,8 @@ public static class SettingsApplier
 
     public static void OnSceneLoaded(string name)
     {
-        var nav = FocusNav.Install();
-        if (name == SceneNames.Boot) MusicPlayer.WarmUpOn(nav.GameObject);
+        FocusNav.Install();
+        if (name == SceneNames.Boot) MusicPlayer.PrepareInBackground();
         MusicPlayer.Want(name switch
         {
             SceneNames.OutGame or SceneNames.Loading => MusicTheme.Lobby,

@@ -86,15 +86,15 @@ public sealed class FocusNav : Behaviour
                 Focused = DefaultTarget();
                 FrameShown = Focused != null;
                 // The first key only shows where the focus is; Enter on it then acts.
-                if (dir != Vector2.Zero || !FrameShown) { Place(); return; }
+                if (dir != Vector2.Zero || !FrameShown) return;
             }
             if (dir != Vector2.Zero) Focused = Nearest(Focused!, dir) ?? Focused;
             else Activate(Focused!);
         }
         if (Picked != null && (!Picked.IsShown || !Picked.GameObject.ActiveInHierarchy || !IsReachable(Picked.GameObject))) Unpick();
-        Place();
     }
 
+    // Once a frame, after everything has moved: the frames follow their targets.
     protected override void LateUpdate() => Place();
 
     private void Hide()
