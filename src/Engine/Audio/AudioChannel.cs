@@ -14,8 +14,9 @@ public sealed class AudioChannel : Component
     public AudioClip? Clip;
     public bool Loop;
 
-    /// <summary>Every clip started on this channel, newest last (tests read it).</summary>
-    public List<string> PlayedClips { get; } = new();
+    /// <summary>The clip started last on this channel, and how many were started (tests read them; no history is kept).</summary>
+    public string? LastClip { get; private set; }
+    public int PlayCount { get; private set; }
 
     public float Volume
     {
@@ -46,7 +47,7 @@ public sealed class AudioChannel : Component
     {
         Stop();
         if (Clip == null) return;
-        PlayedClips.Add(Clip.Name);
+        Played(Clip);
         mainVoice = Backend.Play(Clip, Effective, Loop);
     }
 
@@ -59,10 +60,16 @@ public sealed class AudioChannel : Component
     /// <summary>Plays a clip once on top of whatever this channel plays.</summary>
     public void PlayOneShot(AudioClip clip)
     {
-        PlayedClips.Add(clip.Name);
+        Played(clip);
         voices.RemoveAll(static v => !Runtime.Current.Audio.Backend.IsPlaying(v));
         int v = Backend.Play(clip, Effective, false);
         if (v != 0) voices.Add(v);
+    }
+
+    private void Played(AudioClip clip)
+    {
+        LastClip = clip.Name;
+        PlayCount++;
     }
 
     private void Apply()

@@ -25,10 +25,18 @@ public sealed class Scheduler
         public string Label => Name ?? Operation.Method.Name;
     }
 
-    private readonly List<DelayedCall> invokes = new();
+    private const int ReadyCalls = 64;
+
+    private readonly List<DelayedCall> invokes = new(ReadyCalls);
     private readonly List<Coroutine> coroutines = new();
-    // Finished call records are kept for the next ones: scheduling a call makes no garbage.
-    private readonly Stack<DelayedCall> spareCalls = new();
+    // Finished call records are kept for the next ones, and a battle's worth is made up front: scheduling a
+    // call makes no garbage, even the first time that many are pending.
+    private readonly Stack<DelayedCall> spareCalls = new(ReadyCalls);
+
+    public Scheduler()
+    {
+        for (int i = 0; i < ReadyCalls; i++) spareCalls.Push(new DelayedCall());
+    }
 
     public int PendingInvokes => invokes.Count;
     public int RunningCoroutines => coroutines.Count;

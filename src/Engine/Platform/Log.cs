@@ -3,6 +3,9 @@ namespace ThirteenHands.Engine;
 /// <summary>The debug log: console, a log file in the data folder, and a record of lines for tests.</summary>
 public static class Log
 {
+    /// <summary>Lines kept in memory; past it the older half goes, so an hour-long run does not pile its log up.</summary>
+    public const int RecordedLimit = 20_000;
+
     private static readonly List<string> recorded = new();
     private static RollingFile? file;
     private static bool consoleFailed;
@@ -44,7 +47,11 @@ public static class Log
     /// <summary>Never throws for its own I/O: a full disk or a closed console must not end the game.</summary>
     public static void Write(string line)
     {
-        lock (recorded) recorded.Add(line);
+        lock (recorded)
+        {
+            if (recorded.Count >= RecordedLimit) recorded.RemoveRange(0, RecordedLimit / 2);
+            recorded.Add(line);
+        }
         if (EchoToConsole && !consoleFailed)
         {
             try { Console.WriteLine(line); }
@@ -53,7 +60,7 @@ public static class Log
         var f = file;
         if (f != null)
         {
-            try { f.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {line}"); }
+            try { f.WriteLine(DateTime.Now, line); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
             {
                 CloseFile();

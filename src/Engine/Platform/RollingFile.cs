@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Globalization;
 using System.Text;
 
 namespace ThirteenHands.Engine;
@@ -49,13 +50,29 @@ public sealed class RollingFile : IDisposable
     }
 
     /// <summary>Appends the text and a line feed. IO errors reach the caller; the line is then in neither file.</summary>
-    public void WriteLine(string line)
+    public void WriteLine(string line) => Write(default, stamped: false, line);
+
+    /// <summary>A log line: the time as "yyyy-MM-dd HH:mm:ss", a space, the text and a line feed.</summary>
+    public void WriteLine(DateTime stamp, string line) => Write(stamp, stamped: true, line);
+
+    // Lines are encoded into one kept buffer under the lock: writing a line makes no garbage.
+    private byte[] buffer = new byte[256];
+
+    private void Write(DateTime stamp, bool stamped, string line)
     {
-        var bytes = new byte[Utf8.GetByteCount(line) + 1];
-        Utf8.GetBytes(line, bytes);
-        bytes[^1] = (byte)'\n';
         lock (gate)
         {
+            int need = 21 + Utf8.GetMaxByteCount(line.Length);
+            if (buffer.Length < need) buffer = new byte[Math.Max(need, buffer.Length * 2)];
+            int n = 0;
+            if (stamped)
+            {
+                stamp.TryFormat(buffer, out n, "yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
+                buffer[n++] = (byte)' ';
+            }
+            n += Utf8.GetBytes(line, buffer.AsSpan(n));
+            buffer[n++] = (byte)'\n';
+            var bytes = buffer.AsSpan(0, n);
             // Taken out while in use: after a failed write the handle is dropped and the next line reopens the file.
             var s = stream;
             stream = null;

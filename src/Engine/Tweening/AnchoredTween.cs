@@ -5,16 +5,24 @@ namespace ThirteenHands.Engine;
 /// <summary>A tween of a UI element's anchored position (whole or its y), without closures.</summary>
 internal sealed class AnchoredTween : Tween
 {
-    private readonly UIRect rect;
-    private readonly bool onlyY;
-    private readonly Vector2 to;
+    private UIRect rect = null!;
+    private bool onlyY;
+    private Vector2 to;
     private Vector2 from;
 
-    public AnchoredTween(UIRect rect, bool onlyY, Vector2 to, float duration) : base(rect, duration, null, null)
+    public AnchoredTween Init(UIRect rect, bool onlyY, Vector2 to, float duration)
     {
+        Arm(rect, duration);
         this.rect = rect;
         this.onlyY = onlyY;
         this.to = to;
+        return this;
+    }
+
+    internal override void Clear()
+    {
+        base.Clear();
+        rect = null!;
     }
 
     protected override void OnBegin() => from = rect.AnchoredPosition;

@@ -5,27 +5,39 @@ internal sealed class FloatTween : Tween
 {
     public enum Kind { GroupAlpha, GraphicAlpha, Fill, Zoom, Setter }
 
-    private readonly object owner;
-    private readonly Kind kind;
-    private readonly float to;
-    private readonly Action<float>? set;
+    private object owner = null!;
+    private Kind kind;
+    private float to;
+    private Action<float>? set;
     private float from;
 
-    public FloatTween(object owner, Kind kind, float to, float duration) : base(owner, duration, null, null)
+    public FloatTween Init(object owner, Kind kind, float to, float duration)
     {
+        Arm(owner, duration);
         this.owner = owner;
         this.kind = kind;
         this.to = to;
+        set = null;
+        return this;
     }
 
     /// <summary>From a to b through the caller's setter; killed by <paramref name="target"/>.</summary>
-    public FloatTween(object? target, float from, float to, float duration, Action<float> set) : base(target, duration, null, null)
+    public FloatTween Init(object? target, float from, float to, float duration, Action<float> set)
     {
+        Arm(target, duration);
         owner = set;
         kind = Kind.Setter;
         this.from = from;
         this.to = to;
         this.set = set;
+        return this;
+    }
+
+    internal override void Clear()
+    {
+        base.Clear();
+        owner = null!;
+        set = null;
     }
 
     protected override void OnBegin()

@@ -9,20 +9,28 @@ namespace ThirteenHands.Engine;
 /// </summary>
 internal sealed class PunchTween : Tween
 {
-    private readonly Transform tr;
-    private readonly Vector3 punch;
-    private readonly float swings;
-    private readonly float back;
+    private Transform tr = null!;
+    private Vector3 punch;
+    private float swings;
+    private float back;
     private Vector3 applied;
 
-    public PunchTween(Transform tr, Vector3 punch, float duration, int vibrato, float elasticity)
-        : base(tr, duration, null, null)
+    public PunchTween Init(Transform tr, Vector3 punch, float duration, int vibrato, float elasticity)
     {
+        Arm(tr, duration);
         this.tr = tr;
         this.punch = punch;
         swings = Math.Max(1, vibrato);
         back = Math.Clamp(elasticity, 0f, 1f);
+        applied = Vector3.Zero;
         SetEase(Ease.Linear);
+        return this;
+    }
+
+    internal override void Clear()
+    {
+        base.Clear();
+        tr = null!;
     }
 
     protected override void OnApply(float e)

@@ -7,16 +7,24 @@ internal sealed class TransformTween : Tween
 {
     public enum Kind { Position, PositionX, PositionY, Scale, ScaleX }
 
-    private readonly Transform tr;
-    private readonly Kind kind;
-    private readonly Vector3 to;
+    private Transform tr = null!;
+    private Kind kind;
+    private Vector3 to;
     private Vector3 from;
 
-    public TransformTween(Transform tr, Kind kind, Vector3 to, float duration) : base(tr, duration, null, null)
+    public TransformTween Init(Transform tr, Kind kind, Vector3 to, float duration)
     {
+        Arm(tr, duration);
         this.tr = tr;
         this.kind = kind;
         this.to = to;
+        return this;
+    }
+
+    internal override void Clear()
+    {
+        base.Clear();
+        tr = null!;
     }
 
     protected override void OnBegin() => from = kind is Kind.Scale or Kind.ScaleX ? tr.LocalScale : tr.Position;

@@ -1,14 +1,47 @@
 namespace ThirteenHands.Engine;
 
-/// <summary>Runs every live tween once per frame, after the delayed calls.</summary>
+/// <summary>
+/// Runs every live tween once per frame, after the delayed calls. Ended tweens are put aside by kind and armed
+/// again for later tweens, so starting one makes no garbage once the battle has warmed up.
+/// </summary>
 public sealed class TweenRunner
 {
     private readonly List<Tween> active = new();
+    private readonly Dictionary<Type, Stack<Tween>> spare = new();
 
     public int Count => active.Count;
 
+    /// <summary>Tweens waiting for reuse (tests and benchmarks read it).</summary>
+    public int SpareCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var stack in spare.Values) n += stack.Count;
+            return n;
+        }
+    }
+
     internal void Add(Tween t) => active.Add(t);
     internal void Detach(Tween t) => active.Remove(t);
+
+    /// <summary>A spare tween of the kind, or a new one; the caller arms it.</summary>
+    internal T Rent<T>(Func<T> make) where T : Tween
+    {
+        if (spare.TryGetValue(typeof(T), out var stack) && stack.Count > 0) return (T)stack.Pop();
+        return make();
+    }
+
+    private void Recycle(Tween t)
+    {
+        if (t.InPool) return;
+        if (t is TweenSequence seq)
+            for (int i = 0; i < seq.ChildCount; i++) Recycle(seq.ChildAt(i));
+        t.Clear();
+        var type = t.GetType();
+        if (!spare.TryGetValue(type, out var stack)) spare[type] = stack = new Stack<Tween>();
+        stack.Push(t);
+    }
 
     internal void Run(float dt, float unscaled)
     {
@@ -32,7 +65,14 @@ public sealed class TweenRunner
                 Runtime.Current.Fault(e, "tween of " + (t.Target?.ToString() ?? "nothing"));
             }
         }
-        active.RemoveAll(static t => t.IsKilled || t.IsComplete);
+        int kept = 0;
+        for (int i = 0; i < active.Count; i++)
+        {
+            var t = active[i];
+            if (t.IsKilled || t.IsComplete) Recycle(t);
+            else active[kept++] = t;
+        }
+        active.RemoveRange(kept, active.Count - kept);
     }
 
     public int Kill(object target, bool complete)

@@ -7,9 +7,27 @@ public sealed class TweenSequence : Tween
     private float lastStart;
     private float end;
 
-    public TweenSequence(object? target) : base(target, 0, null, null) { }
+    internal TweenSequence() { }
+
+    internal TweenSequence Init(object? target)
+    {
+        Arm(target, 0);
+        items.Clear();
+        lastStart = end = 0;
+        return this;
+    }
 
     public override float TotalLength => Delay + end;
+
+    /// <summary>The tweens it plays; the runner takes them back with the sequence.</summary>
+    internal int ChildCount => items.Count;
+    internal Tween ChildAt(int i) => items[i].Tween;
+
+    internal override void Clear()
+    {
+        base.Clear();
+        items.Clear();
+    }
 
     public TweenSequence Append(Tween t)
     {
@@ -22,6 +40,7 @@ public sealed class TweenSequence : Tween
 
     public TweenSequence Insert(float at, Tween t)
     {
+        if (InPool || t.InPool) throw new InvalidOperationException("A tween that has ended cannot join a sequence.");
         Runtime.Current.Tweens.Detach(t);
         t.IsChild = true;
         items.Add((at, t));
@@ -37,7 +56,7 @@ public sealed class TweenSequence : Tween
         return this;
     }
 
-    public TweenSequence AppendCallback(Action callback) => Append(new Tween(null, 0, null, null).OnComplete(callback));
+    public TweenSequence AppendCallback(Action callback) => Append(Runtime.Current.Tweens.Rent(static () => new Tween()).Arm(null, 0).OnComplete(callback));
 
     internal override void Goto(float time)
     {

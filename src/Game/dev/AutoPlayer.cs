@@ -21,6 +21,13 @@ public sealed class AutoPlayer : Behaviour
     public int Attacks { get; private set; }
 
     private WaitForSeconds? pause;
+    private static readonly WaitForSeconds resultWait = new(2.5f);
+
+    // The pointer steps of a tap or a drag, one per frame from Update: no sequence object per move, so the
+    // battle benchmark's frames carry only the game's own garbage.
+    private readonly (InputState.PointerKind Kind, Vector2 At)[] steps = new (InputState.PointerKind, Vector2)[8];
+    private int stepCount, nextStep;
+    private WaitUntil? stepsDone;
 
     protected override void Start() => StartCoroutine(Play());
 
@@ -91,7 +98,7 @@ public sealed class AutoPlayer : Behaviour
 
     private IEnumerator LeaveResult(InGameUiMgr ui)
     {
-        yield return new WaitForSeconds(2.5f);
+        yield return resultWait;
         var result = ui.GameResultMgr!;
         string next = result.isWin && result.Obj_BtnNextStage.ActiveSelf ? "btn_next" : "btn_regame";
         var button = Runtime.Current.Find(next);
@@ -100,24 +107,38 @@ public sealed class AutoPlayer : Behaviour
 
     private static Vector2 CentreOf(GameObject go) => go.GetComponent<UIRect>()?.CanvasRect.Center ?? Vector2.Zero;
 
-    private static IEnumerator Tap(Vector2 at)
+    private WaitUntil Tap(Vector2 at)
     {
-        Pointer.QueuePointer(InputState.PointerKind.Down, at);
-        yield return null;
-        Pointer.QueuePointer(InputState.PointerKind.Up, at);
-        yield return null;
+        stepCount = nextStep = 0;
+        steps[stepCount++] = (InputState.PointerKind.Down, at);
+        steps[stepCount++] = (InputState.PointerKind.Up, at);
+        return PlaySteps();
     }
 
-    private static IEnumerator Drag(Vector2 from, Vector2 to)
+    private WaitUntil Drag(Vector2 from, Vector2 to)
     {
-        Pointer.QueuePointer(InputState.PointerKind.Down, from);
-        yield return null;
-        for (int i = 1; i <= 6; i++)
-        {
-            Pointer.QueuePointer(InputState.PointerKind.Move, Vector2.Lerp(from, to, i / 6f));
-            yield return null;
-        }
-        Pointer.QueuePointer(InputState.PointerKind.Up, to);
-        yield return null;
+        stepCount = nextStep = 0;
+        steps[stepCount++] = (InputState.PointerKind.Down, from);
+        for (int i = 1; i <= 6; i++) steps[stepCount++] = (InputState.PointerKind.Move, Vector2.Lerp(from, to, i / 6f));
+        steps[stepCount++] = (InputState.PointerKind.Up, to);
+        return PlaySteps();
+    }
+
+    // The first step goes at once, the others one a frame; the play goes on once the last is sent.
+    private WaitUntil PlaySteps()
+    {
+        SendStep();
+        return stepsDone ??= new WaitUntil(() => nextStep >= stepCount);
+    }
+
+    private void SendStep()
+    {
+        var (kind, at) = steps[nextStep++];
+        Pointer.QueuePointer(kind, at);
+    }
+
+    protected override void Update()
+    {
+        if (nextStep < stepCount) SendStep();
     }
 }

@@ -8,21 +8,20 @@ public sealed class EffBlink : Behaviour
     public const float Seconds = 0.35f;
     public const float PeakAlpha = 0.75f;
     private Image? image;
-    private Tween? fade;
+    private Action? hide;
 
     protected override void Awake() => image = GetComponent<Image>();
 
     protected override void OnEnable()
     {
         if (image == null) return;
-        fade?.Kill();
+        Tweens.Kill(image);
         image.Color = image.Color.WithAlpha(PeakAlpha);
-        fade = Tweens.Fade(image, 0f, Seconds).OnComplete(() => GameObject.SetActive(false));
+        Tweens.Fade(image, 0f, Seconds).OnComplete(hide ??= () => GameObject.SetActive(false));
     }
 
     protected override void OnDisable()
     {
-        fade?.Kill();
-        fade = null;
+        if (image != null) Tweens.Kill(image);
     }
 }

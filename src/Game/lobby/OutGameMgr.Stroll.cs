@@ -16,9 +16,12 @@ public sealed partial class OutGameMgr
     public const float WalkSpeed = 1f;
     public const float PoseSeconds = 3f;
 
-    private Tween? walkTween;
+    // The walking hero's transform, while its walk tween runs: tweens are stopped by their target.
+    private Transform? walker;
+    // The stroll's steps, each delegate made once: a step schedules the next without garbage.
+    private Action? walkPlayerChrCall, walkEndPlayerChrCall, ildePlayerChrCall;
 
-    private void ScheduleWalk() => Invoke(WalkPlayerChr, Rng.Range(2f, 5f));
+    private void ScheduleWalk() => Invoke(walkPlayerChrCall ??= WalkPlayerChr, Rng.Range(2f, 5f));
 
     public void WalkPlayerChr()
     {
@@ -45,16 +48,17 @@ public sealed partial class OutGameMgr
             if (Rng.Range(0, 100) < 50) TurnAbout(tr);
             if (tr.LocalScale.X == 0)
             {
-                Invoke(WalkEndPlayerChr, 0f);
+                Invoke(walkEndPlayerChrCall ??= WalkEndPlayerChr, 0f);
                 return;
             }
             right = tr.LocalScale.X > 0;
         }
 
         float d = right ? Rng.Range(MinWalk, StrollMaxX - x) : Rng.Range(MinWalk, x - StrollMinX);
-        walkTween?.Kill();
-        walkTween = Tweens.MoveX(tr, right ? x + d : x - d, d / WalkSpeed).SetEase(Ease.Linear);
-        Invoke(WalkEndPlayerChr, d / WalkSpeed);
+        StopWalk();
+        walker = tr;
+        Tweens.MoveX(tr, right ? x + d : x - d, d / WalkSpeed).SetEase(Ease.Linear);
+        Invoke(walkEndPlayerChrCall ??= WalkEndPlayerChr, d / WalkSpeed);
     }
 
     public void WalkEndPlayerChr()
@@ -66,7 +70,7 @@ public sealed partial class OutGameMgr
             return;
         }
         Chr_Player?.SetForcedAnimation(r <= 15 ? ActionState.skill : ActionState.atk);
-        Invoke(IldePlayerChr, PoseSeconds);
+        Invoke(ildePlayerChrCall ??= IldePlayerChr, PoseSeconds);
     }
 
     public void IldePlayerChr()
@@ -77,8 +81,8 @@ public sealed partial class OutGameMgr
 
     private void StopWalk()
     {
-        walkTween?.Kill();
-        walkTween = null;
+        if (walker != null) Tweens.Kill(walker);
+        walker = null;
     }
 
     private static void TurnAbout(Transform tr)

@@ -13,7 +13,6 @@ public sealed class DialogMgr : Behaviour
 
     private static DialogMgr? instance;
     private Runtime? owner;
-    private Tween? popTween;
 
     /// <summary>The dialog manager of the current screen, or null when the screen has none.</summary>
     public static DialogMgr? Instance =>
@@ -161,15 +160,15 @@ public sealed class DialogMgr : Behaviour
         var box = Obj_DialogPan.Transform.Find("panel");
         if (box == null) return;
         // A short pop in real time, so it plays even while the game is paused.
-        popTween?.Kill();
+        Tweens.Kill(box);
         box.LocalScale = new Vector3(0.9f, 0.9f, 1);
-        popTween = Tweens.Scale(box, 1f, 0.12f).SetUnscaled();
+        Tweens.Scale(box, 1f, 0.12f).SetUnscaled();
     }
 
     private void HidePanel()
     {
-        popTween?.Kill(complete: true);
-        popTween = null;
+        var box = Obj_DialogPan?.Transform.Find("panel");
+        if (box != null) Tweens.Kill(box, complete: true);
         Obj_DialogPan?.SetActive(false);
     }
 

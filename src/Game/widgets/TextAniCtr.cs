@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using ThirteenHands.Engine;
 
@@ -25,9 +24,17 @@ public sealed class TextAniCtr : Behaviour
     public string _curText = "";
     public bool isStart;
 
-    private Coroutine? typing;
-    private Tween? fadeTween;
-    private Tween? scaleTween;
+    // The typewriter runs in Update, not as a timed sequence: a board is re-read on every swap and starting a
+    // sequence per hand would make garbage each time. It keeps a sequence's timing: a step waits for a later
+    // frame and for its seconds of game time.
+    private bool typing;
+    private bool typingEnds;
+    private int typingIndex;
+    private int typingBig;
+    private bool typingEnlarges;
+    private float typingSpeed;
+    private int resumeFrame;
+    private double resumeAt;
 
     protected override void Awake()
     {
@@ -52,9 +59,8 @@ public sealed class TextAniCtr : Behaviour
     protected override void OnDisable()
     {
         StopTyping();
-        fadeTween?.Kill();
-        scaleTween?.Kill();
-        fadeTween = scaleTween = null;
+        if (myText != null && List_EnableAniType.Contains(AniType.FadeIn)) Tweens.Kill(myText);
+        if (List_EnableAniType.Contains(AniType.Scale)) Tweens.Kill(Transform);
         if (myText == null) return;
         if (_curText.Length == 0 || List_EnableAniType.Count > 0) myText.Text = "";
         else myText.Text = _curText;
@@ -80,7 +86,7 @@ public sealed class TextAniCtr : Behaviour
         if (myText.Text == _txt) return;
         StopTyping();
         _curText = _txt;
-        typing = StartCoroutine(TextAniStart(_typingAddSize, _typingSpeed));
+        StartTyping(_typingAddSize, _typingSpeed);
     }
 
     public void SetTextColor(Color _textCor)
@@ -103,49 +109,66 @@ public sealed class TextAniCtr : Behaviour
         myText.Text = _curText;
         if (List_EnableAniType.Contains(AniType.FadeIn))
         {
-            fadeTween?.Kill();
+            Tweens.Kill(myText);
             myText.Color = myText.Color.WithAlpha(EnableFadeInStart);
-            fadeTween = Tweens.Fade(myText, 1f, EnableFadeInTime);
+            Tweens.Fade(myText, 1f, EnableFadeInTime);
         }
         if (List_EnableAniType.Contains(AniType.Scale))
         {
-            scaleTween?.Kill();
+            Tweens.Kill(Transform);
             Transform.LocalScale = new Vector3(EnableScaleStartSize, EnableScaleStartSize, 1);
-            scaleTween = Tweens.Scale(Transform, 1f, EnableScaleTime);
+            Tweens.Scale(Transform, 1f, EnableScaleTime);
         }
     }
 
-    /// <summary>The typewriter: reveals one more character per step, the newest drawn _size points larger.</summary>
-    public IEnumerator TextAniStart(int _size, float _speed)
+    /// <summary>The typewriter: shows the first character at once, the newest one _size points larger, then one more per step.</summary>
+    private void StartTyping(int _size, float _speed)
     {
         var label = myText;
-        if (label == null || _curText.Length == 0) yield break;
-        int big = label.FontSize + _size;
-        label.Text = TypingTexts.Step(_curText, 0, big, _size >= 1);
-        int i = 1;
-        var pause = _speed > 0 ? new WaitForSeconds(_speed) : null;
-        while (true)
+        if (label == null || _curText.Length == 0) return;
+        typingBig = label.FontSize + _size;
+        typingEnlarges = _size >= 1;
+        typingSpeed = _speed;
+        label.Text = TypingTexts.Step(_curText, 0, typingBig, typingEnlarges);
+        typingIndex = 1;
+        typing = true;
+        WaitForNextStep();
+    }
+
+    // The last step waits one frame and then shows the plain text; every other waits its seconds (or a frame).
+    private void WaitForNextStep()
+    {
+        typingEnds = typingIndex >= _curText.Length;
+        resumeFrame = Time.FrameCount + 1;
+        resumeAt = !typingEnds && typingSpeed > 0 ? Time.GameTime + typingSpeed : double.NegativeInfinity;
+    }
+
+    protected override void Update()
+    {
+        if (!typing || Time.FrameCount < resumeFrame || Time.GameTime + 1e-6 < resumeAt) return;
+        var label = myText;
+        if (label == null)
         {
-            if (i >= _curText.Length)
-            {
-                yield return null;
-                label.Text = _curText;
-                yield break;
-            }
-            yield return pause;
-            // The text may have been shortened meanwhile; the step above then finishes it.
-            if (i >= _curText.Length) continue;
-            label.Text = TypingTexts.Step(_curText, i, big, _size >= 1);
-            i++;
+            typing = false;
+            return;
         }
+        if (typingEnds)
+        {
+            label.Text = _curText;
+            typing = false;
+            return;
+        }
+        // The text may have been shortened meanwhile: the last step then finishes it.
+        if (typingIndex < _curText.Length)
+        {
+            label.Text = TypingTexts.Step(_curText, typingIndex, typingBig, typingEnlarges);
+            typingIndex++;
+        }
+        WaitForNextStep();
     }
 
     /// <summary>Whether the typewriter is running.</summary>
-    public bool IsTyping => typing != null && !typing.IsFinished;
+    public bool IsTyping => typing;
 
-    private void StopTyping()
-    {
-        StopCoroutine(typing);
-        typing = null;
-    }
+    private void StopTyping() => typing = false;
 }

@@ -58,7 +58,7 @@ public sealed class AudioMgrTests : IDisposable
         Assert.Equal(replays ? 2 : 1, host.Audio.History.Count(h => h.Clip == "one_second"));
         Assert.Equal(!replays, Log.Contains("Already Playing Same SoundFX!!"));
         Assert.Equal(replays ? new[] { 0, 1 } : new[] { 0 }, BusyChannels(mgr));
-        if (replays) Assert.Equal(new[] { "one_second" }, mgr.AudioChannel[1].PlayedClips);
+        if (replays) Assert.Equal(("one_second", 1), (mgr.AudioChannel[1].LastClip, mgr.AudioChannel[1].PlayCount));
     }
 
     [Fact]
@@ -69,7 +69,7 @@ public sealed class AudioMgrTests : IDisposable
         for (int i = 0; i < 9; i++) mgr.PlaySFX(Clip("c" + i, 0.5f));
 
         Assert.Equal(Enumerable.Range(0, 8).ToArray(), BusyChannels(mgr));
-        for (int i = 0; i < 8; i++) Assert.Equal(new[] { "c" + i }, mgr.AudioChannel[i].PlayedClips);
+        for (int i = 0; i < 8; i++) Assert.Equal(("c" + i, 1), (mgr.AudioChannel[i].LastClip, mgr.AudioChannel[i].PlayCount));
         Assert.DoesNotContain("c8", host.PlayedClips);
         Assert.Empty(Log.Lines);
     }
@@ -84,7 +84,7 @@ public sealed class AudioMgrTests : IDisposable
         Assert.Equal(new[] { 5 }, BusyChannels(mgr));
 
         mgr.PlaySFX(Clip("next", 0.3f));
-        Assert.Equal("next", mgr.AudioChannel[0].PlayedClips.Last());
+        Assert.Equal("next", mgr.AudioChannel[0].LastClip);
         Assert.Equal(new[] { 5, 0 }, BusyChannels(mgr));
     }
 

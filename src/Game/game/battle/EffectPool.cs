@@ -28,6 +28,28 @@ public sealed class EffectPool
                 return go;
             }
         }
+        var fresh = Make(template);
+        made.Clear();
+        return fresh;
+    }
+
+    /// <summary>
+    /// Makes spare copies of a template until <paramref name="copies"/> wait, before the fight: the first hits and
+    /// shots (and a second one while the first still shows) then make no objects.
+    /// </summary>
+    public void Prewarm(Template? template, int copies)
+    {
+        if (template == null) return;
+        int waiting = spare.TryGetValue(template, out var stack) ? stack.Count : 0;
+        for (int i = waiting; i < copies; i++) Make(template);
+        for (int i = waiting; i < copies; i++) Return(made[i - waiting]);
+        made.Clear();
+    }
+
+    private readonly List<GameObject> made = new();
+
+    private GameObject Make(Template template)
+    {
         var copy = template.Instantiate();
         copy.AddComponent(new PooledEffect
         {
@@ -36,6 +58,7 @@ public sealed class EffectPool
             Scale = copy.Transform.LocalScale,
             State = copy.GetComponent<Animator>()?.CurrentStateName ?? "",
         });
+        made.Add(copy);
         return copy;
     }
 

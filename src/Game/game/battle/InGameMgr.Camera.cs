@@ -27,26 +27,21 @@ public sealed partial class InGameMgr
         return aspect < ReferenceAspect ? setupSize * (ReferenceAspect / aspect) : setupSize;
     }
 
+    /// <summary>
+    /// The skill's zoom and screen effects for one second. Delayed calls, not a timed sequence: a skill comes every
+    /// few turns and makes no garbage; a second skill within the second keeps the effects on for its own second.
+    /// </summary>
     public void SetCarmeraSkillEffect(int _skIdx)
     {
-        if (IsActiveAndEnabled) StartCoroutine(SkillCameraEffect(_skIdx));
-    }
-
-    /// <summary>Skill zoom and screen effects; a timed sequence (run it with StartCoroutine).</summary>
-    public IEnumerator SkillCameraEffect(int _skIdx)
-    {
+        if (!IsActiveAndEnabled) return;
         var cam = Camera2D.Main;
         if (cam != null)
         {
             Ctr_BloomOpt ??= new CameraBloom(cam);
             Ctr_Vignette ??= new CameraVignette(cam);
         }
-        // Calm motion: no flash of light and no zoom; the skill's second still passes.
-        if (PlayerSettings.ReduceMotion)
-        {
-            yield return new WaitForSeconds(1f);
-            yield break;
-        }
+        // Calm motion: no flash of light and no zoom.
+        if (PlayerSettings.ReduceMotion) return;
         if (Ctr_BloomOpt != null)
         {
             Ctr_BloomOpt.Enabled = true;
@@ -58,7 +53,15 @@ public sealed partial class InGameMgr
             cam.OrthographicSize = SetOrthoSize * 0.9f;
             Tweens.Zoom(cam, SetOrthoSize, 0.4f).SetDelay(0.4f);
         }
-        yield return new WaitForSeconds(1f);
+        endSkillEffect ??= EndSkillCameraEffect;
+        CancelInvoke(endSkillEffect);
+        Invoke(endSkillEffect, 1f);
+    }
+
+    private Action? endSkillEffect;
+
+    private void EndSkillCameraEffect()
+    {
         if (Ctr_BloomOpt != null) Ctr_BloomOpt.Enabled = false;
         if (Ctr_Vignette != null) Ctr_Vignette.Enabled = false;
     }

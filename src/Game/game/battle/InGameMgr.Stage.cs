@@ -61,8 +61,26 @@ public sealed partial class InGameMgr
         }
 
         ApplyHeroStatus();
+        PrewarmEffects();
         if (isInfinityGame) OpenInfinityRun();
         StartCoroutine(Entrance());
+    }
+
+    /// <summary>Two spare copies of every effect the fighters on the field can play, made while the battle sets up.</summary>
+    private void PrewarmEffects()
+    {
+        foreach (var chr in chr_PlayerList) PrewarmEffects(chr);
+        foreach (var chr in chr_emList) PrewarmEffects(chr);
+    }
+
+    private void PrewarmEffects(ChrController chr)
+    {
+        foreach (var attack in chr.AtkInfo_List)
+        {
+            effectPool.Prewarm(attack.shotEffObj, 2);
+            effectPool.Prewarm(attack.atkEffObj, 2);
+            effectPool.Prewarm(attack.hitEffObj, 2);
+        }
     }
 
     private bool TryStageRow(int stageNum, out DataStage row)

@@ -123,14 +123,29 @@ public sealed partial class InGameMgr : Behaviour
     {
         var hero = Hero;
         if (hero != null && hero.TargetChr != null) hero.TargetChr = null;
-        if (IsActiveAndEnabled) StartCoroutine(ParkNextFrame(_trans));
+        if (IsActiveAndEnabled)
+        {
+            toPark.Add((_trans, Time.FrameCount));
+            Invoke(parkCall ??= ParkWaiting, 0f);
+        }
         else Park(_trans);
     }
 
-    private IEnumerator ParkNextFrame(Transform body)
+    // Bodies to park on the next frame, by one kept delayed call: a fall makes no garbage.
+    private readonly List<(Transform Body, int Frame)> toPark = new();
+    private Action? parkCall;
+
+    private void ParkWaiting()
     {
-        yield return null;
-        Park(body);
+        // Only bodies that fell in an earlier frame; one that fell this frame waits for its own call.
+        int kept = 0;
+        for (int i = 0; i < toPark.Count; i++)
+        {
+            var (body, frame) = toPark[i];
+            if (frame < Time.FrameCount) Park(body);
+            else toPark[kept++] = toPark[i];
+        }
+        toPark.RemoveRange(kept, toPark.Count - kept);
     }
 
     private void Park(Transform body)

@@ -15,6 +15,9 @@ public sealed class ObjAniEventMgr : Behaviour, IAnimationKeyReceiver
     private Action? destroySelf;
     private bool started;
 
+    // Made with the object, so showing a pooled copy again makes no garbage.
+    protected override void Awake() => destroySelf = DestroySelf;
+
     protected override void Start()
     {
         started = true;
@@ -36,7 +39,7 @@ public sealed class ObjAniEventMgr : Behaviour, IAnimationKeyReceiver
     {
         if (!UseAutoDestroy) return;
         float length = GetComponent<Animator>()?.CurrentStateLength ?? 0f;
-        Invoke(destroySelf ??= DestroySelf, length);
+        Invoke(destroySelf!, length);
     }
 
     /// <summary>Back to its pool when it came from one, else removed.</summary>

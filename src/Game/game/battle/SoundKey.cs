@@ -9,9 +9,14 @@ public static class SoundKey
     public static bool TryGetIndex(string key, int count, out int index)
     {
         index = -1;
-        var parts = key.Split('_');
-        if (parts.Length < 2) return false;
-        if (!int.TryParse(parts[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)) return false;
+        // The number between the first underscore and the next one (or the end), read in place: keys come every swing.
+        var span = key.AsSpan();
+        int first = span.IndexOf('_');
+        if (first < 0) return false;
+        var number = span[(first + 1)..];
+        int next = number.IndexOf('_');
+        if (next >= 0) number = number[..next];
+        if (!int.TryParse(number, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)) return false;
         if (n < 0 || n >= count) return false;
         index = n;
         return true;

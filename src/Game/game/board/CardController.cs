@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using ThirteenHands.Battle;
 using ThirteenHands.Engine;
+using ThirteenHands.Widgets;
 
 namespace ThirteenHands.Board;
 
@@ -117,7 +118,7 @@ public sealed class CardController : Behaviour,
         12 => "Q",
         13 => "K",
         14 => "A",
-        _ => string.Format(CultureInfo.InvariantCulture, "{0}", num),
+        _ => NumberTexts.Of(num),
     };
 
     /// <summary>The appear animation: drops in from three times its size; the card is locked until it ends.</summary>
@@ -134,8 +135,10 @@ public sealed class CardController : Behaviour,
             .Join(Tweens.Scale(Transform, Vector3.One, 0.2f))
             .Append(Tweens.Scale(Transform, new Vector3(1.1f), 0.1f))
             .Append(Tweens.Scale(Transform, Vector3.One, 0.1f))
-            .OnComplete(EndIntroAct);
+            .OnComplete(endIntro ??= EndIntroAct);
     }
+
+    private Action? endIntro;
 
     public void EndIntroAct()
     {

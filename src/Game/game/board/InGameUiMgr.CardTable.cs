@@ -56,7 +56,10 @@ public sealed partial class InGameUiMgr
     public AudioClip? snd_skillAble;
     public AudioClip? snd_skillLock;
 
-    private Coroutine? dealing;
+    // The deal runs as delayed steps with one kept delegate, so a deal makes no garbage.
+    private bool dealing;
+    private bool dealDealt;
+    private Action? dealStep;
     /// <summary>The running deal's views still waiting for their intro.</summary>
     private readonly List<CardController> introsToCome = new();
 
@@ -90,19 +93,26 @@ public sealed partial class InGameUiMgr
         }
 
         NowCardIdx.Clear();
-        NowCardIdx.AddRange(NextBoard());
+        DrawNextBoard(NowCardIdx);
 
         bool shown = IsCombineShown;
         foreach (var card in List_Cards) card.Act_Hide(shown);
 
         Obj_CombineUi?.SetActive(true);
-        dealing = IsActiveAndEnabled ? StartCoroutine(OnDealCards()) : null;
+        if (!IsActiveAndEnabled) return;
+        dealing = true;
+        dealDealt = false;
+        Invoke(dealStep ??= DealStep, 0.3f);
     }
 
-    /// <summary>The next board: the tutorial's, a continued run's saved one (once), or a random one.</summary>
-    private List<int> NextBoard()
+    /// <summary>The next board into an empty list: the tutorial's, a continued run's saved one (once), or a random one.</summary>
+    private void DrawNextBoard(List<int> into)
     {
-        if (TutoStep == 0) return new List<int>(TutorialBoard);
+        if (TutoStep == 0)
+        {
+            into.AddRange(TutorialBoard);
+            return;
+        }
 
         var battle = Battle;
         if (battle is { isInfinitySaveDataCards: true })
@@ -110,25 +120,38 @@ public sealed partial class InGameUiMgr
             battle.isInfinitySaveDataCards = false;
             var saved = AppDataMgr.Instance.Infinity_SaveTempData?.NowCardList;
             string? fault = DescribeBoardFault(saved);
-            if (fault == null) return new List<int>(saved!);
+            if (fault == null)
+            {
+                into.AddRange(saved!);
+                return;
+            }
             Log.Write($"Saved cards not restored ({fault}); dealing a random board");
         }
-        return RandomBoard();
+        DrawRandomBoard(into);
     }
 
     /// <summary>13 distinct cards drawn one by one from the ordered 52-card pool.</summary>
     public static List<int> RandomBoard()
     {
-        var pool = new List<int>(DeckSize);
-        for (int i = 0; i < DeckSize; i++) pool.Add(i);
         var board = new List<int>(BoardSize);
+        DrawRandomBoard(board);
+        return board;
+    }
+
+    /// <summary>Adds 13 distinct cards drawn one by one from the ordered 52-card pool (the pool lives on the stack).</summary>
+    public static void DrawRandomBoard(List<int> into)
+    {
+        Span<int> pool = stackalloc int[DeckSize];
+        for (int i = 0; i < DeckSize; i++) pool[i] = i;
+        int left = DeckSize;
         for (int i = 0; i < BoardSize; i++)
         {
-            int at = Rng.Range(0, pool.Count);
-            board.Add(pool[at]);
-            pool.RemoveAt(at);
+            int at = Rng.Range(0, left);
+            into.Add(pool[at]);
+            // Closed up in order, as a list removal would: the same seed deals the same boards.
+            pool.Slice(at + 1, left - at - 1).CopyTo(pool.Slice(at));
+            left--;
         }
-        return board;
     }
 
     /// <summary>Why a list cannot be a board (not 13 distinct card indices 0 … 51), or null when it can.</summary>
@@ -147,28 +170,44 @@ public sealed partial class InGameUiMgr
         return null;
     }
 
-    /// <summary>The deal: card views back to their slots, new pictures, one intro every 0.1 s, then the verdict.</summary>
-    public IEnumerator OnDealCards()
+    /// <summary>
+    /// One step of the deal: 0.3 s after the shuffle the views go back to their slots with their new pictures;
+    /// then one intro every 0.1 s; 0.1 s after the last one, the verdict.
+    /// </summary>
+    private void DealStep()
     {
-        yield return new WaitForSeconds(0.3f);
-        SetAtkLabel("");
-        if (IsEndGame) yield break;
-
-        int count = Math.Min(List_Cards.Count, NowCardIdx.Count);
-        for (int i = 0; i < count && i < List_CardsOriPos.Count; i++) List_Cards[i].Transform.Position = List_CardsOriPos[i];
-        for (int i = 0; i < count; i++) List_Cards[i].InitCard(NowCardIdx[i]);
-        // The views in deal order, taken now: a card that is already free may be swapped with one still waiting
-        // for its intro, and every view must still get exactly one intro.
-        introsToCome.Clear();
-        introsToCome.AddRange(List_Cards.GetRange(0, count));
-        while (introsToCome.Count > 0)
+        // A table switched off meanwhile drops its deal, as a stopped sequence would.
+        if (!dealing || !IsActiveAndEnabled)
+        {
+            dealing = false;
+            return;
+        }
+        if (!dealDealt)
+        {
+            dealDealt = true;
+            SetAtkLabel("");
+            if (IsEndGame)
+            {
+                dealing = false;
+                return;
+            }
+            int count = Math.Min(List_Cards.Count, NowCardIdx.Count);
+            for (int i = 0; i < count && i < List_CardsOriPos.Count; i++) List_Cards[i].Transform.Position = List_CardsOriPos[i];
+            for (int i = 0; i < count; i++) List_Cards[i].InitCard(NowCardIdx[i]);
+            // The views in deal order, taken now: a card that is already free may be swapped with one still waiting
+            // for its intro, and every view must still get exactly one intro.
+            introsToCome.Clear();
+            for (int i = 0; i < count; i++) introsToCome.Add(List_Cards[i]);
+        }
+        if (introsToCome.Count > 0)
         {
             var view = introsToCome[0];
             introsToCome.RemoveAt(0);
             view.Act_Intro();
-            yield return new WaitForSeconds(0.1f);
+            Invoke(dealStep!, 0.1f);
+            return;
         }
-        dealing = null;
+        dealing = false;
         SetHandResult();
         ShowTuto();
     }
@@ -205,7 +244,7 @@ public sealed partial class InGameUiMgr
             {
                 var label = Arr_lblHandRankNameAni[hand];
                 label?.SetTextColor(RankColorBad);
-                label?.SetAniText(nowRankResult.handsJokbo[hand].ToString(), 1, 0.05f);
+                label?.SetAniText(JokboName(nowRankResult.handsJokbo[hand]), 1, 0.05f);
                 SetHandBg(hand, HandBgBad);
             }
             if (wasEnabled) PlaySfx(snd_skillLock);
@@ -221,13 +260,27 @@ public sealed partial class InGameUiMgr
             SetHandBg(hand, IsHandLit(hand, jokbo) ? HandBgLit : HandBgIdle);
             var label = Arr_lblHandRankNameAni[hand];
             label?.SetTextColor(RankColor(jokbo));
-            label?.SetAniText(jokbo.ToString(), 4, 0.05f);
+            label?.SetAniText(JokboName(jokbo), 4, 0.05f);
         }
         if (!wasEnabled) PlaySfx(snd_skillAble);
         else if (turnsMade) PlaySfx(snd_swap);
         SetSkillEnabled(true);
         SetAtkLabel(AtkLevelText((int)NowAtkPower()));
     }
+
+    private static readonly string[] jokboNames = NamesByValue();
+
+    private static string[] NamesByValue()
+    {
+        var values = Enum.GetValues<Jokbo>();
+        var names = new string[values.Max(v => (int)v) + 1];
+        foreach (var v in values) names[(int)v] = v.ToString();
+        return names;
+    }
+
+    /// <summary>The category's name as the board shows it (the enum's own name, without boxing it on every swap).</summary>
+    public static string JokboName(Jokbo jokbo) =>
+        (uint)jokbo < (uint)jokboNames.Length && jokboNames[(int)jokbo] != null ? jokboNames[(int)jokbo] : jokbo.ToString();
 
     private static readonly string?[] atkLevelTexts = new string?[128];
 
@@ -344,32 +397,37 @@ public sealed partial class InGameUiMgr
 
     private void StopDeal()
     {
-        StopCoroutine(dealing);
-        dealing = null;
+        if (dealStep != null) CancelInvoke(dealStep);
+        dealing = false;
     }
 
     private void ClearBonusLabels()
     {
-        foreach (var label in BonusLabels())
-        {
-            if (label == null) continue;
-            Tweens.Kill(label.Transform);
-            label.Text = "";
-        }
+        ClearBonus(lbl_bonusFront);
+        ClearBonus(lbl_bonusMiddle);
+        ClearBonus(lbl_bonusBack);
     }
 
-    private IEnumerable<Label?> BonusLabels()
+    private static void ClearBonus(Label? label)
     {
-        yield return lbl_bonusFront;
-        yield return lbl_bonusMiddle;
-        yield return lbl_bonusBack;
+        if (label == null) return;
+        Tweens.Kill(label.Transform);
+        label.Text = "";
     }
+
+    // The factors are a handful of fixed numbers: each text is made once.
+    private static readonly Dictionary<float, string> bonusTexts = new();
 
     /// <summary>"x1.2 Attack", popping in sideways after a short pause.</summary>
     private static void ShowBonus(Label? label, float factor)
     {
         if (label == null) return;
-        label.Text = string.Format(CultureInfo.InvariantCulture, "<size=30>x{0:f1}</size> Attack", factor);
+        if (!bonusTexts.TryGetValue(factor, out var text))
+        {
+            text = string.Format(CultureInfo.InvariantCulture, "<size=30>x{0:f1}</size> Attack", factor);
+            if (bonusTexts.Count < 64) bonusTexts[factor] = text;
+        }
+        label.Text = text;
         var tr = label.Transform;
         Tweens.Kill(tr);
         tr.LocalScale = tr.LocalScale with { X = 0 };

@@ -69,7 +69,7 @@ public sealed partial class InGameUiMgr
         RecordCardSlots();
         Obj_CombineUi?.SetActive(false);
         SetSkillEnabled(false);
-        Invoke(ShuffleCards, 2f);
+        Invoke(shuffleCardsCall ??= ShuffleCards, 2f);
 
         Trnas_GaugeP?.GameObject.SetActive(true);
         Trnas_GaugeE?.GameObject.SetActive(false);
@@ -82,8 +82,10 @@ public sealed partial class InGameUiMgr
         SetAtkLabel("");
     }
 
-    private (int, int, int, int) titleShown = (-1, -1, -1, -1);
-    private string? titleText;
+    // Every title shown is kept by its numbers: a turn or a wave seen before formats nothing.
+    [ThreadStatic] private static Dictionary<(int, int, int, int), string>? stageTitles;
+    [ThreadStatic] private static Dictionary<(int, int), string>? infinityTitles;
+    private const int TitleCacheLimit = 1024;
 
     public void SetStageTitle()
     {
@@ -91,23 +93,39 @@ public sealed partial class InGameUiMgr
         var battle = InGameMgr.Instance;
         if (battle == null) return;
         if (battle.isInfinityGame)
-            lbl_stageTitle.Text = string.Create(CultureInfo.InvariantCulture, $"Win {battle.HuntMob.Number} <size=16>Turn {battle.TotalTurn}</size>");
+        {
+            var won = (battle.HuntMob.Number, battle.TotalTurn);
+            if (!(infinityTitles ??= new()).TryGetValue(won, out var text))
+            {
+                text = string.Create(CultureInfo.InvariantCulture, $"Win {won.Item1} <size=16>Turn {won.Item2}</size>");
+                Keep(infinityTitles, won, text);
+            }
+            lbl_stageTitle.Text = text;
+        }
         else if (AppDataMgr.Instance.NowStageNum == 0)
             lbl_stageTitle.Text = "TUTORIAL";
         else
         {
             var shown = (battle.NowStageNum, battle.NowWave, battle.NowStageInfo?.List_Mob.Count ?? 0, battle.TotalTurn);
-            // Formatted only when a number moved on, straight into the string (no boxed numbers).
-            if (shown == titleShown && ReferenceEquals(lbl_stageTitle.Text, titleText)) return;
-            titleShown = shown;
-            titleText = string.Create(CultureInfo.InvariantCulture,
-                $"STAGE {shown.Item1}\nWave {shown.Item2}/{shown.Item3} <size=16>Turn {shown.Item4}</size>");
-            lbl_stageTitle.Text = titleText;
+            if (!(stageTitles ??= new()).TryGetValue(shown, out var text))
+            {
+                text = string.Create(CultureInfo.InvariantCulture,
+                    $"STAGE {shown.Item1}\nWave {shown.Item2}/{shown.Item3} <size=16>Turn {shown.Item4}</size>");
+                Keep(stageTitles, shown, text);
+            }
+            lbl_stageTitle.Text = text;
         }
+    }
+
+    private static void Keep<TKey>(Dictionary<TKey, string> titles, TKey key, string text) where TKey : notnull
+    {
+        if (titles.Count >= TitleCacheLimit) titles.Clear();
+        titles[key] = text;
     }
 
     protected override void Update()
     {
+        TypeComment();
         // An advert on top takes the back key itself.
         if (!IsResultShown && !AppDataMgr.Instance.IsFullScreenAdUp && Input.GetKeyDown(Key.Escape))
         {
@@ -174,23 +192,44 @@ public sealed partial class InGameUiMgr
             var rect = Obj_comment.GetComponent<UIRect>();
             if (rect != null) rect.CanvasPivot = cam.WorldToCanvas(hero.Transform.Position + 2 * hero.PosBodyPoint);
         }
-        StartCoroutine(SayCommentChr(_comment));
+        SayCommentChr(_comment);
     }
 
-    /// <summary>Types the comment one character a frame, holds it 1 s and hides the bubble.</summary>
-    public IEnumerator SayCommentChr(string _comment)
+    /// <summary>Seconds the whole comment stays up before the bubble hides.</summary>
+    public const float CommentHoldSeconds = 1f;
+
+    // The bubble's typewriter, run from Update (a comment comes with every skill: no sequence object per comment).
+    private string comment = "";
+    private int commentShown = -1;
+    private int commentFrame;
+    private double commentHideAt;
+
+    /// <summary>Types the comment one character a frame, holds it 1 s and hides the bubble; a new comment replaces the one up.</summary>
+    public void SayCommentChr(string _comment)
     {
-        if (lbl_comment == null || Obj_comment == null) yield break;
+        if (lbl_comment == null || Obj_comment == null) return;
+        comment = _comment ?? "";
         lbl_comment.Text = " ";
         Obj_comment.SetActive(true);
-        yield return null;
-        for (int n = 1; n <= _comment.Length; n++)
+        commentShown = 0;
+        commentFrame = Time.FrameCount + 1;
+        commentHideAt = comment.Length == 0 ? Time.GameTime + CommentHoldSeconds : double.PositiveInfinity;
+    }
+
+    private void TypeComment()
+    {
+        if (commentShown < 0 || Time.FrameCount < commentFrame || lbl_comment == null || Obj_comment == null) return;
+        if (commentShown < comment.Length)
         {
-            lbl_comment.Text = TypingTexts.Prefix(_comment, n);
-            if (n < _comment.Length) yield return null;
+            commentShown++;
+            lbl_comment.Text = TypingTexts.Prefix(comment, commentShown);
+            commentFrame = Time.FrameCount + 1;
+            if (commentShown == comment.Length) commentHideAt = Time.GameTime + CommentHoldSeconds;
+            return;
         }
-        yield return new WaitForSeconds(1f);
+        if (Time.GameTime + 1e-6 < commentHideAt) return;
         Obj_comment.SetActive(false);
+        commentShown = -1;
     }
 
     // ---- result hand-off ----

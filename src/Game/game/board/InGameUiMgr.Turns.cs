@@ -5,6 +5,7 @@ using ThirteenHands.Cards;
 using ThirteenHands.Data;
 using ThirteenHands.Engine;
 using ThirteenHands.Shell;
+using ThirteenHands.Widgets;
 using static ThirteenHands.Cards.CardRank;
 
 namespace ThirteenHands.Board;
@@ -54,6 +55,9 @@ public sealed partial class InGameUiMgr
 
     private static ChrController? Hero => InGameMgr.Instance?.Hero;
 
+    // Delayed calls of the fight, each delegate made once: a swap or a hit schedules them without garbage.
+    private Action? refreshEnermyAtkTurnCall, shuffleCardsCall, infinityAdsShowCheck_InvokeCall, cureTextInvokeActiveCall;
+
     /// <summary>What one swap costs, after the board part of the swap has re-read the board.</summary>
     private void SwapCardTurn()
     {
@@ -76,7 +80,7 @@ public sealed partial class InGameUiMgr
             target.leftAtkTime -= 1f;
             RefreshEnermyAtkTurn();
             // By then the monster has struck and reloaded its counter.
-            if (target.leftAtkTime <= 0) Invoke(RefreshEnermyAtkTurn, 1f);
+            if (target.leftAtkTime <= 0) Invoke(refreshEnermyAtkTurnCall ??= RefreshEnermyAtkTurn, 1f);
         }
 
         if (TutoStep > 0) ShowTuto();
@@ -86,7 +90,7 @@ public sealed partial class InGameUiMgr
     {
         var target = Hero?.TargetChr;
         if (target == null || lbl_leftTurnEnermy == null) return;
-        lbl_leftTurnEnermy.Text = target.leftAtkTime.ToString("F0", CultureInfo.InvariantCulture);
+        lbl_leftTurnEnermy.Text = NumberTexts.F0(target.leftAtkTime);
     }
 
     /// <summary>The skill button: locks the board and turns the three hands into the hero's skill.</summary>
@@ -112,7 +116,7 @@ public sealed partial class InGameUiMgr
                 hero.SetAtkSkill(row.Skill, power, "");
                 SetAtkLabel("");
                 ClearBonusLabels();
-                Invoke(ShuffleCards, 1f);
+                Invoke(shuffleCardsCall ??= ShuffleCards, 1f);
             }
         }
         Obj_Tuto?.SetActive(false);
@@ -124,7 +128,7 @@ public sealed partial class InGameUiMgr
         if (text != null)
         {
             text.Transform.Position = _setPos;
-            text.SetDamageText(((int)(_dmg * 10)).ToString(CultureInfo.InvariantCulture));
+            text.SetDamageText(NumberTexts.Of((int)(_dmg * 10)));
             text.GameObject.SetActive(true);
         }
 
@@ -187,7 +191,7 @@ public sealed partial class InGameUiMgr
                     : string.Format(CultureInfo.InvariantCulture, "BEST WIN : {0}", best);
                 lbl_bestInfinity.GameObject.SetActive(true);
             }
-            if (best >= 5 && hunted > 0 && hunted % 3 == 0) Invoke(InfinityAdsShowCheck_Invoke, 1f);
+            if (best >= 5 && hunted > 0 && hunted % 3 == 0) Invoke(infinityAdsShowCheck_InvokeCall ??= InfinityAdsShowCheck_Invoke, 1f);
         }
         if (battle.NowStageInfo != null && battle.NowWave < battle.NowStageInfo.List_Mob.Count) battle.NowWave++;
         SetStageTitle();
@@ -197,12 +201,12 @@ public sealed partial class InGameUiMgr
     public void ShowCurePlayer(float _cure)
     {
         if (lbl_cure == null) return;
-        lbl_cure.Text = "+" + ((int)(_cure * 10)).ToString(CultureInfo.InvariantCulture);
+        lbl_cure.Text = NumberTexts.Plus((int)(_cure * 10));
         if (lbl_cure.GameObject.ActiveSelf)
         {
             // Hidden and shown again so that its appearance animation restarts.
             lbl_cure.GameObject.SetActive(false);
-            Invoke(CureTextInvokeActive, 0.05f);
+            Invoke(cureTextInvokeActiveCall ??= CureTextInvokeActive, 0.05f);
         }
         else
         {
@@ -225,7 +229,7 @@ public sealed partial class InGameUiMgr
         }
         var cam = Camera2D.Main;
         if (Trnas_GaugeE != null && cam != null) Trnas_GaugeE.CanvasPivot = GaugePoint(cam, target);
-        if (lbl_leftTurnEnermy != null) lbl_leftTurnEnermy.Text = target.leftAtkTime.ToString("F0", CultureInfo.InvariantCulture);
+        if (lbl_leftTurnEnermy != null) lbl_leftTurnEnermy.Text = NumberTexts.F0(target.leftAtkTime);
         SetHealthNumber(lbl_leftHpEnermy, target.HP, 1f);
     }
 
@@ -233,7 +237,7 @@ public sealed partial class InGameUiMgr
     private static void SetHealthNumber(Label? label, float hp, float rate)
     {
         if (label == null) return;
-        label.Text = (hp * 10f).ToString("F0", CultureInfo.InvariantCulture);
+        label.Text = NumberTexts.F0(hp * 10f);
         label.Color = rate < LowHealthRate ? LowHealthColor : Color.White;
     }
 
@@ -301,7 +305,7 @@ public sealed partial class InGameUiMgr
             if (img_gaugeP != null) Tweens.Fill(img_gaugeP, 1f, 0.2f);
             var hero = Hero;
             if (hero != null) SetHealthNumber(lbl_leftHpPlayer, hero.HP, 1f);
-            Invoke(RefreshEnermyAtkTurn, 1f);
+            Invoke(refreshEnermyAtkTurnCall ??= RefreshEnermyAtkTurn, 1f);
             ShuffleCards();
         }
         else if (battle.isInfinityGame)
