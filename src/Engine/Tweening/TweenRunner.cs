@@ -6,8 +6,32 @@ namespace ThirteenHands.Engine;
 /// </summary>
 public sealed class TweenRunner
 {
-    private readonly List<Tween> active = new();
+    private readonly List<Tween> active = new(128);
     private readonly Dictionary<Type, Stack<Tween>> spare = new();
+
+    // A deal of thirteen cards has about this many tweens of each kind running at once: made up front, so even the
+    // first battle of a session starts its tweens without garbage.
+    public TweenRunner()
+    {
+        Ready(static () => new TransformTween(), 64);
+        Ready(static () => new FloatTween(), 48);
+        Ready(static () => new TweenSequence(), 32);
+        Ready(static () => new Tween(), 16);
+        Ready(static () => new AnchoredTween(), 8);
+        Ready(static () => new PunchTween(), 4);
+    }
+
+    private void Ready<T>(Func<T> make, int count) where T : Tween
+    {
+        var stack = new Stack<Tween>(count * 2);
+        for (int i = 0; i < count; i++)
+        {
+            var t = make();
+            t.Clear();
+            stack.Push(t);
+        }
+        spare[typeof(T)] = stack;
+    }
 
     public int Count => active.Count;
 

@@ -3,7 +3,7 @@ namespace ThirteenHands.Engine;
 /// <summary>Tweens played one after another (Append) or together (Join/Insert), with one completion callback.</summary>
 public sealed class TweenSequence : Tween
 {
-    private readonly List<(float Start, Tween Tween)> items = new();
+    private readonly List<(float Start, Tween Tween)> items = new(4);
     private float lastStart;
     private float end;
 

@@ -91,6 +91,14 @@ public sealed class BattleCameraTests
 
         b.Mgr.SetCarmeraSkillEffect(4);
         Assert.Equal(0.5f, b.Camera.BloomThreshold);
+
+        // A second skill within the second keeps the light on for its own second, not the first one's.
+        b.Seconds(0.6f);
+        b.Mgr.SetCarmeraSkillEffect(4);
+        b.Seconds(0.6f);
+        Assert.True(b.Camera.BloomEnabled);
+        b.Seconds(0.5f);
+        Assert.False(b.Camera.BloomEnabled);
     }
 
     [Fact]

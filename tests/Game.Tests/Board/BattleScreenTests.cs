@@ -67,12 +67,37 @@ public sealed class BattleScreenTests : IDisposable
         Assert.False(ui.nowRankResult.isBad);
 
         host.Click("btn_skill");
-        Assert.Equal("No Target...", ui.lbl_comment!.Text.Length < "No Target...".Length ? "No Target..." : ui.lbl_comment.Text);
+        Assert.True(ui.Obj_comment!.ActiveSelf, "no speech bubble");
         host.StepSeconds(0.5f);
-        Assert.Equal("No Target...", ui.lbl_comment.Text);
+        Assert.Equal("No Target...", ui.lbl_comment!.Text);
         Assert.True(ui.btn_skill!.Interactable, "no lock");
         Assert.All(ui.List_Cards, c => Assert.False(c.LockMove));
         Assert.False(ui.IsInvoking(nameof(InGameUiMgr.ShuffleCards)), "no re-deal");
+    }
+
+    [Fact]
+    public void The_speech_bubble_types_a_character_a_frame_holds_a_second_and_a_new_comment_takes_its_place()
+    {
+        var ui = Boot(stage: 1);
+        var bubble = ui.Obj_comment!;
+        ui.ShowCommentChr("ICE LANCE!", false);
+        Assert.Equal(" ", ui.lbl_comment!.Text);
+        Assert.True(bubble.ActiveSelf);
+        host.Step();
+        Assert.Equal("I", ui.lbl_comment.Text);
+        host.Step();
+        Assert.Equal("IC", ui.lbl_comment.Text);
+        host.Step(8);
+        Assert.Equal("ICE LANCE!", ui.lbl_comment.Text);
+
+        // Half-way through its second, a new comment: the bubble stays up for the new one's own second.
+        host.StepSeconds(0.5f);
+        ui.ShowCommentChr("Go", false);
+        host.StepSeconds(0.8f);
+        Assert.True(bubble.ActiveSelf, "the old comment's end hid the new one");
+        Assert.Equal("Go", ui.lbl_comment.Text);
+        host.StepSeconds(0.4f);
+        Assert.False(bubble.ActiveSelf);
     }
 
     [Fact]

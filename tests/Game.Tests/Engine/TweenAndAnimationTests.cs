@@ -28,7 +28,7 @@ public sealed class TweenAndAnimationTests : IDisposable
     }
 
     [Fact]
-    public void Value_tweens_start_from_where_the_target_is_and_make_only_the_tween_object()
+    public void Value_tweens_start_from_where_the_target_is_and_make_no_garbage()
     {
         var go = new GameObject("t");
         var group = go.AddComponent<CanvasGroup>();
@@ -43,12 +43,39 @@ public sealed class TweenAndAnimationTests : IDisposable
         Assert.Equal(5f, go.Transform.Position.X, 3);
         Assert.Equal(2f, go.Transform.Position.Y);
 
-        // Warm, then: one tween object, no closures or delegates beside it.
-        Tweens.Move(go.Transform, Vector3.One, 0.1f);
+        // Ended tweens are armed again: starting one (a sequence of them too) makes no garbage.
         long before = GC.GetAllocatedBytesForCurrentThread();
         Tweens.Move(go.Transform, Vector3.Zero, 0.1f);
+        Tweens.Sequence(go).Append(Tweens.Fade(group, 1f, 0.1f)).Join(Tweens.Scale(go.Transform, 2f, 0.1f));
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.True(bytes is > 0 and <= 160, $"starting a tween allocated {bytes} bytes");
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
+    public void An_ended_tween_is_reused_and_refuses_to_be_steered_while_it_waits()
+    {
+        var a = new GameObject("a");
+        var b = new GameObject("b");
+        var runner = Runtime.Current.Tweens;
+
+        var kept = Tweens.MoveX(a.Transform, 1f, 0.1f);
+        host.StepSeconds(0.2f);
+        Assert.Throws<InvalidOperationException>(() => kept.SetDelay(1f));
+        Assert.Throws<InvalidOperationException>(() => Tweens.Sequence().Append(kept));
+        kept.Kill(); // stopping an ended tween does nothing
+        var next = Tweens.MoveX(b.Transform, 4f, 0.2f).SetEase(Ease.Linear);
+        Assert.Same(kept, next);
+        host.StepSeconds(0.3f);
+        Assert.Equal(4f, b.Transform.Position.X, 3);
+        Assert.Equal(1f, a.Transform.Position.X, 3);
+
+        // A sequence takes three tweens and gives all three back when it ends.
+        int spare = runner.SpareCount;
+        Tweens.Sequence(a).Append(Tweens.MoveY(a.Transform, 1f, 0.1f)).Append(Tweens.Scale(a.Transform, 2f, 0.1f));
+        Assert.Equal(spare - 3, runner.SpareCount);
+        host.StepSeconds(0.3f);
+        Assert.Equal(spare, runner.SpareCount);
+        Assert.Equal(2f, a.Transform.LocalScale.X, 3);
     }
 
     [Fact]

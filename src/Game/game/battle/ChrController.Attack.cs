@@ -44,16 +44,16 @@ public sealed partial class ChrController
     {
         var a = nowAtkInfo;
         if (a == null) return;
-        if (a.atkSFX != null) At(a.DelayAtkSFX, playAtkSfxStep ??= PlaySFX_AtkInvoke);
-        if (a.shotEffObj != null) At(a.DelayShot, shotStep ??= AtkShotInvoke);
-        if (a.atkEffObj != null) At(a.DelayAtkEff, atkEffStep ??= AtkEffInvoke);
-        if (a.hitSFX != null && a.DelayHitSFX > -1f) At(a.DelayHitSFX, playHitSfxStep ??= PlaySFX_HitInvoke);
-        if (a.DelayHit > -1f) At(a.DelayHit, hitStep ??= AtkHitInvoke);
+        if (a.atkSFX != null) At(a.DelayAtkSFX, playAtkSfxStep);
+        if (a.shotEffObj != null) At(a.DelayShot, shotStep);
+        if (a.atkEffObj != null) At(a.DelayAtkEff, atkEffStep);
+        if (a.hitSFX != null && a.DelayHitSFX > -1f) At(a.DelayHitSFX, playHitSfxStep);
+        if (a.DelayHit > -1f) At(a.DelayHit, hitStep);
     }
 
-    // The attack in progress reuses one record and the step delegates are made once: no garbage per attack.
+    // The attack in progress reuses one record and the step delegates are made with the fighter: no garbage per attack.
     private readonly AtkInfo attackInProgress = new();
-    private Action? playAtkSfxStep, shotStep, atkEffStep, playHitSfxStep, hitStep;
+    private readonly Action playAtkSfxStep, shotStep, atkEffStep, playHitSfxStep, hitStep;
 
     private void At(float delay, Action step)
     {

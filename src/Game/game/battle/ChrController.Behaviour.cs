@@ -4,8 +4,6 @@ namespace ThirteenHands.Battle;
 
 public sealed partial class ChrController
 {
-    private Action? movePool_CharCall;
-
     /// <summary>Changes the action and plays its animation; false when the combatant is dead.</summary>
     public bool SetAction(ActionState _act, string _customAniName = "")
     {
@@ -21,7 +19,7 @@ public sealed partial class ChrController
             nowAtkInfo = null;
             var mgr = InGameMgr.Instance;
             if (mgr != null) (isPlayer_ ? mgr.chr_PlayerList : mgr.chr_emList).Remove(this);
-            if (deadRemoveDelay_ > 0) Invoke(movePool_CharCall ??= MovePool_Char, deadRemoveDelay_);
+            if (deadRemoveDelay_ > 0) Invoke(movePool_CharCall, deadRemoveDelay_);
         }
         else if (_act == ActionState.walk)
         {

@@ -57,6 +57,18 @@ public sealed partial class ChrController : Behaviour, IAnimationKeyReceiver
     /// <summary>The attack in progress (a copy of a record), or null when the combatant is free.</summary>
     public AtkInfo? NowAtkInfo => nowAtkInfo;
 
+    private readonly Action movePool_CharCall;
+
+    public ChrController()
+    {
+        playAtkSfxStep = PlaySFX_AtkInvoke;
+        shotStep = AtkShotInvoke;
+        atkEffStep = AtkEffInvoke;
+        playHitSfxStep = PlaySFX_HitInvoke;
+        hitStep = AtkHitInvoke;
+        movePool_CharCall = MovePool_Char;
+    }
+
     private Vector3 Mirror(Vector3 v) => IsLeft ? v with { X = -v.X } : v;
 
     protected override void Awake()

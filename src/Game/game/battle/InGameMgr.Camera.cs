@@ -53,12 +53,11 @@ public sealed partial class InGameMgr
             cam.OrthographicSize = SetOrthoSize * 0.9f;
             Tweens.Zoom(cam, SetOrthoSize, 0.4f).SetDelay(0.4f);
         }
-        endSkillEffect ??= EndSkillCameraEffect;
         CancelInvoke(endSkillEffect);
         Invoke(endSkillEffect, 1f);
     }
 
-    private Action? endSkillEffect;
+    private readonly Action endSkillEffect;
 
     private void EndSkillCameraEffect()
     {

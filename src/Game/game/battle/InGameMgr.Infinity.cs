@@ -9,8 +9,6 @@ namespace ThirteenHands.Battle;
 // start, and the run kept in the saved-run record whenever the app goes to the background.
 public sealed partial class InGameMgr
 {
-    private Action? addInfinityMobCall;
-
     /// <summary>Seconds between the fall of a line-up and the next one.</summary>
     public const float InfinitySpawnDelay = 1f;
     /// <summary>A resumed front monster stands this much nearer the hero than its place.</summary>
@@ -273,7 +271,7 @@ public sealed partial class InGameMgr
     {
         if (spawningMob) return;
         spawningMob = true;
-        Invoke(addInfinityMobCall ??= AddInfinityMob, InfinitySpawnDelay);
+        Invoke(addInfinityMobCall, InfinitySpawnDelay);
     }
 
     private void CancelInfinityWave()

@@ -66,7 +66,7 @@ public sealed partial class InGameMgr
         StartCoroutine(Entrance());
     }
 
-    /// <summary>Two spare copies of every effect the fighters on the field can play, made while the battle sets up.</summary>
+    /// <summary>Three spare copies of every effect the fighters on the field can play, made while the battle sets up.</summary>
     private void PrewarmEffects()
     {
         foreach (var chr in chr_PlayerList) PrewarmEffects(chr);
@@ -77,9 +77,9 @@ public sealed partial class InGameMgr
     {
         foreach (var attack in chr.AtkInfo_List)
         {
-            effectPool.Prewarm(attack.shotEffObj, 2);
-            effectPool.Prewarm(attack.atkEffObj, 2);
-            effectPool.Prewarm(attack.hitEffObj, 2);
+            effectPool.Prewarm(attack.shotEffObj, 3);
+            effectPool.Prewarm(attack.atkEffObj, 3);
+            effectPool.Prewarm(attack.hitEffObj, 3);
         }
     }
 

@@ -126,14 +126,23 @@ public sealed partial class InGameMgr : Behaviour
         if (IsActiveAndEnabled)
         {
             toPark.Add((_trans, Time.FrameCount));
-            Invoke(parkCall ??= ParkWaiting, 0f);
+            Invoke(parkCall, 0f);
         }
         else Park(_trans);
     }
 
     // Bodies to park on the next frame, by one kept delayed call: a fall makes no garbage.
-    private readonly List<(Transform Body, int Frame)> toPark = new();
-    private Action? parkCall;
+    private readonly List<(Transform Body, int Frame)> toPark = new(8);
+    private readonly Action parkCall;
+    private readonly Action addInfinityMobCall;
+
+    // The delegates of its delayed calls, made with the manager: scheduling one makes no garbage.
+    public InGameMgr()
+    {
+        parkCall = ParkWaiting;
+        endSkillEffect = EndSkillCameraEffect;
+        addInfinityMobCall = AddInfinityMob;
+    }
 
     private void ParkWaiting()
     {

@@ -135,10 +135,12 @@ public sealed class CardController : Behaviour,
             .Join(Tweens.Scale(Transform, Vector3.One, 0.2f))
             .Append(Tweens.Scale(Transform, new Vector3(1.1f), 0.1f))
             .Append(Tweens.Scale(Transform, Vector3.One, 0.1f))
-            .OnComplete(endIntro ??= EndIntroAct);
+            .OnComplete(endIntro);
     }
 
-    private Action? endIntro;
+    private readonly Action endIntro;
+
+    public CardController() => endIntro = EndIntroAct;
 
     public void EndIntroAct()
     {

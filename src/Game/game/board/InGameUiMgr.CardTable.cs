@@ -59,7 +59,7 @@ public sealed partial class InGameUiMgr
     // The deal runs as delayed steps with one kept delegate, so a deal makes no garbage.
     private bool dealing;
     private bool dealDealt;
-    private Action? dealStep;
+    private readonly Action dealStep;
     /// <summary>The running deal's views still waiting for their intro.</summary>
     private readonly List<CardController> introsToCome = new();
 
@@ -102,7 +102,7 @@ public sealed partial class InGameUiMgr
         if (!IsActiveAndEnabled) return;
         dealing = true;
         dealDealt = false;
-        Invoke(dealStep ??= DealStep, 0.3f);
+        Invoke(dealStep, 0.3f);
     }
 
     /// <summary>The next board into an empty list: the tutorial's, a continued run's saved one (once), or a random one.</summary>
@@ -204,7 +204,7 @@ public sealed partial class InGameUiMgr
             var view = introsToCome[0];
             introsToCome.RemoveAt(0);
             view.Act_Intro();
-            Invoke(dealStep!, 0.1f);
+            Invoke(dealStep, 0.1f);
             return;
         }
         dealing = false;
@@ -397,7 +397,7 @@ public sealed partial class InGameUiMgr
 
     private void StopDeal()
     {
-        if (dealStep != null) CancelInvoke(dealStep);
+        CancelInvoke(dealStep);
         dealing = false;
     }
 

@@ -69,7 +69,7 @@ public sealed partial class InGameUiMgr
         RecordCardSlots();
         Obj_CombineUi?.SetActive(false);
         SetSkillEnabled(false);
-        Invoke(shuffleCardsCall ??= ShuffleCards, 2f);
+        Invoke(shuffleCardsCall, 2f);
 
         Trnas_GaugeP?.GameObject.SetActive(true);
         Trnas_GaugeE?.GameObject.SetActive(false);

@@ -56,7 +56,7 @@ public sealed partial class InGameUiMgr
     private static ChrController? Hero => InGameMgr.Instance?.Hero;
 
     // Delayed calls of the fight, each delegate made once: a swap or a hit schedules them without garbage.
-    private Action? refreshEnermyAtkTurnCall, shuffleCardsCall, infinityAdsShowCheck_InvokeCall, cureTextInvokeActiveCall;
+    private readonly Action refreshEnermyAtkTurnCall, shuffleCardsCall, infinityAdsShowCheck_InvokeCall, cureTextInvokeActiveCall;
 
     /// <summary>What one swap costs, after the board part of the swap has re-read the board.</summary>
     private void SwapCardTurn()
@@ -80,7 +80,7 @@ public sealed partial class InGameUiMgr
             target.leftAtkTime -= 1f;
             RefreshEnermyAtkTurn();
             // By then the monster has struck and reloaded its counter.
-            if (target.leftAtkTime <= 0) Invoke(refreshEnermyAtkTurnCall ??= RefreshEnermyAtkTurn, 1f);
+            if (target.leftAtkTime <= 0) Invoke(refreshEnermyAtkTurnCall, 1f);
         }
 
         if (TutoStep > 0) ShowTuto();
@@ -116,7 +116,7 @@ public sealed partial class InGameUiMgr
                 hero.SetAtkSkill(row.Skill, power, "");
                 SetAtkLabel("");
                 ClearBonusLabels();
-                Invoke(shuffleCardsCall ??= ShuffleCards, 1f);
+                Invoke(shuffleCardsCall, 1f);
             }
         }
         Obj_Tuto?.SetActive(false);
@@ -191,7 +191,7 @@ public sealed partial class InGameUiMgr
                     : string.Format(CultureInfo.InvariantCulture, "BEST WIN : {0}", best);
                 lbl_bestInfinity.GameObject.SetActive(true);
             }
-            if (best >= 5 && hunted > 0 && hunted % 3 == 0) Invoke(infinityAdsShowCheck_InvokeCall ??= InfinityAdsShowCheck_Invoke, 1f);
+            if (best >= 5 && hunted > 0 && hunted % 3 == 0) Invoke(infinityAdsShowCheck_InvokeCall, 1f);
         }
         if (battle.NowStageInfo != null && battle.NowWave < battle.NowStageInfo.List_Mob.Count) battle.NowWave++;
         SetStageTitle();
@@ -206,7 +206,7 @@ public sealed partial class InGameUiMgr
         {
             // Hidden and shown again so that its appearance animation restarts.
             lbl_cure.GameObject.SetActive(false);
-            Invoke(cureTextInvokeActiveCall ??= CureTextInvokeActive, 0.05f);
+            Invoke(cureTextInvokeActiveCall, 0.05f);
         }
         else
         {
@@ -305,7 +305,7 @@ public sealed partial class InGameUiMgr
             if (img_gaugeP != null) Tweens.Fill(img_gaugeP, 1f, 0.2f);
             var hero = Hero;
             if (hero != null) SetHealthNumber(lbl_leftHpPlayer, hero.HP, 1f);
-            Invoke(refreshEnermyAtkTurnCall ??= RefreshEnermyAtkTurn, 1f);
+            Invoke(refreshEnermyAtkTurnCall, 1f);
             ShuffleCards();
         }
         else if (battle.isInfinityGame)

@@ -32,4 +32,14 @@ public sealed partial class InGameUiMgr : Behaviour
     /// the bottom; lifting it for the banner is an anchored y of −<see cref="BannerLift"/> (y grows downwards on the canvas).
     /// </summary>
     public UIRect? RTR_LowUi;
+
+    // The delegates of the delayed calls of the fight, made with the board: scheduling one makes no garbage.
+    public InGameUiMgr()
+    {
+        refreshEnermyAtkTurnCall = RefreshEnermyAtkTurn;
+        shuffleCardsCall = ShuffleCards;
+        infinityAdsShowCheck_InvokeCall = InfinityAdsShowCheck_Invoke;
+        cureTextInvokeActiveCall = CureTextInvokeActive;
+        dealStep = DealStep;
+    }
 }
