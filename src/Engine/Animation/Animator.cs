@@ -8,7 +8,8 @@ namespace ThirteenHands.Engine;
 public sealed class Animator : Behaviour
 {
     private readonly Dictionary<string, AnimationClipState> states = new(StringComparer.Ordinal);
-    private readonly List<IAnimationKeyReceiver> receivers = new();
+    // Filled when the first key fires if the receivers were added after the animator: room made up front.
+    private readonly List<IAnimationKeyReceiver> receivers = new(4);
     private float previousTime;
 
     public string IdleState = "idle_1";

@@ -6,7 +6,7 @@ namespace ThirteenHands.Engine;
 /// </summary>
 public sealed class AudioChannel : Component
 {
-    private readonly List<int> voices = new();
+    private readonly List<int> voices = new(8);
     private int mainVoice;
     private float volume = 1f;
     private bool mute;

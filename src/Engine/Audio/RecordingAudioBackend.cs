@@ -10,7 +10,7 @@ public sealed class RecordingAudioBackend : IAudioBackend
 
     private int next;
     // A one-shot ends when its clip has played through; a loop plays until stopped.
-    private readonly Dictionary<int, (string Name, bool Loop, double EndsAt)> playing = new();
+    private readonly Dictionary<int, (string Name, bool Loop, double EndsAt)> playing = new(64);
 
     public List<Played> History { get; } = new(1024);
     public bool Paused { get; private set; }

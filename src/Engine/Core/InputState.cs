@@ -8,13 +8,14 @@ public sealed class InputState
     public enum PointerKind { Down, Move, Up }
     public readonly record struct PointerSample(PointerKind Kind, Vector2 Position);
 
-    private readonly Queue<PointerSample> queued = new();
+    // Room for a busy frame's pointer samples from the start: the first drag makes no garbage.
+    private readonly Queue<PointerSample> queued = new(32);
     private readonly bool[] keysQueued = new bool[(int)Key.Count];
     private readonly bool[] keysDown = new bool[(int)Key.Count];
     private readonly bool[] padQueued = new bool[(int)Key.Count];
     private InputDevice queuedDevice;
     private bool deviceQueued;
-    private readonly List<PointerSample> frameSamples = new();
+    private readonly List<PointerSample> frameSamples = new(32);
 
     /// <summary>Canvas position of the pointer (720 × 1280 reference units).</summary>
     public Vector2 PointerPosition { get; private set; }

@@ -34,8 +34,9 @@ public sealed class Runtime
     public InputState Input { get; }
     public EventSystem Events { get; }
     public Camera2D? MainCamera { get; internal set; }
-    internal List<Canvas> Canvases { get; } = new();
-    internal List<WorldRenderer> WorldRenderers { get; } = new();
+    // Room for a busy battle's drawables from the start: an effect shown at a crowded moment makes no garbage.
+    internal List<Canvas> Canvases { get; } = new(16);
+    internal List<WorldRenderer> WorldRenderers { get; } = new(256);
     internal List<WorldCover> WorldCovers { get; } = new();
     internal WorldPainter Painter { get; } = new();
     public IReadOnlyList<GameObject> Roots => roots;

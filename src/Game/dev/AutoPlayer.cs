@@ -27,7 +27,9 @@ public sealed class AutoPlayer : Behaviour
     // battle benchmark's frames carry only the game's own garbage.
     private readonly (InputState.PointerKind Kind, Vector2 At)[] steps = new (InputState.PointerKind, Vector2)[8];
     private int stepCount, nextStep;
-    private WaitUntil? stepsDone;
+    private readonly WaitUntil stepsDone;
+
+    public AutoPlayer() => stepsDone = new WaitUntil(() => nextStep >= stepCount);
 
     protected override void Start() => StartCoroutine(Play());
 
@@ -128,7 +130,7 @@ public sealed class AutoPlayer : Behaviour
     private WaitUntil PlaySteps()
     {
         SendStep();
-        return stepsDone ??= new WaitUntil(() => nextStep >= stepCount);
+        return stepsDone;
     }
 
     private void SendStep()

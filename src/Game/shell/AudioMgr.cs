@@ -18,11 +18,19 @@ public sealed class AudioMgr : Behaviour
         public float leftEndTime;
     }
 
+    private static Stack<PlayingClipInfo> NewRecords(int count)
+    {
+        var records = new Stack<PlayingClipInfo>(count);
+        for (int i = 0; i < count; i++) records.Push(new PlayingClipInfo());
+        return records;
+    }
+
     private static AudioMgr? instance;
     private Runtime? owner;
 
-    public List<PlayingClipInfo> PlayingSFX_List = new();
-    private readonly Stack<PlayingClipInfo> spareRecords = new();
+    // Records for as many effects as there are channels, made with the manager: the first sounds make no garbage.
+    public List<PlayingClipInfo> PlayingSFX_List = new(16);
+    private readonly Stack<PlayingClipInfo> spareRecords = NewRecords(16);
     public List<AudioChannel> AudioChannel = new();
     public AudioChannel? BGMChannel;
     public AudioChannel? LoopAudioChannel;
