@@ -19,6 +19,9 @@ public sealed class Transform
     public Transform? Parent { get; private set; }
     public IReadOnlyList<Transform> Children => children;
     public int ChildCount => children.Count;
+
+    /// <summary>Makes room for this many children up front, for a holder that fills during play (a pool).</summary>
+    public void ReserveChildren(int count) => children.EnsureCapacity(count);
     public Transform GetChild(int i) => children[i];
     internal UIRect? Rect { get; set; }
 

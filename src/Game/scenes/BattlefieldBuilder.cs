@@ -56,6 +56,8 @@ public static class BattlefieldBuilder
         mgr.isTestMode = options.IsTestMode;
         mgr.isMultiBattleMode = options.IsMultiBattleMode;
         mgr.Pool_Char = pool.Transform;
+        // A stage's fallen bodies park here during the fight: room for them is made now.
+        pool.Transform.ReserveChildren(16);
         mgr.chr_PlayerList.Add(hero);
         mgr.snd_Win = SoundBank.Get(SoundId.Win);
         mgr.snd_lose = SoundBank.Get(SoundId.Lose);

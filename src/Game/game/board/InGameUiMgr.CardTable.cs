@@ -32,7 +32,7 @@ public sealed partial class InGameUiMgr
     public static readonly Color RankColorMid = new(100, 200, 0);
 
     /// <summary>The 13 card indices of the board in place order (0 … 2 top, 3 … 7 middle, 8 … 12 bottom).</summary>
-    public List<int> NowCardIdx = new();
+    public List<int> NowCardIdx = new(BoardSize);
     /// <summary>The 13 card views in place order; entry i shows entry i of <see cref="NowCardIdx"/>.</summary>
     public List<CardController> List_Cards = new();
     /// <summary>Canvas position of each place's slot, recorded when the table is prepared.</summary>
@@ -61,7 +61,7 @@ public sealed partial class InGameUiMgr
     private bool dealDealt;
     private readonly Action dealStep;
     /// <summary>The running deal's views still waiting for their intro.</summary>
-    private readonly List<CardController> introsToCome = new();
+    private readonly List<CardController> introsToCome = new(BoardSize);
 
     /// <summary>Deals started on this table; the battle frame benchmark marks its deal frames by it.</summary>
     internal int DealCount { get; private set; }
@@ -292,7 +292,7 @@ public sealed partial class InGameUiMgr
         return atkLevelTexts[level] ??= string.Format(CultureInfo.InvariantCulture, "{0}<size=20>Lv</size>", level);
     }
 
-    private readonly CardRank.RankResult judged = new();
+    private readonly CardRank.RankResult judged = new() { badHands = new List<int>(3) };
 
     /// <summary>
     /// The verdict of a board through the allocation-free evaluator, written into one kept result (a swap makes
