@@ -83,6 +83,15 @@ public sealed class NullRenderer : IRenderer
 
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) => Add(3, 1);
     public void FillPolygon(ReadOnlySpan<Vector2> points, Color color) => Add(points.Length, Math.Max(0, points.Length - 2));
+    /// <summary>The band as one quad per edge; the fill as the fan of the inner outline, two triangles a quad.</summary>
+    public void FillBand(ReadOnlySpan<Vector2> outer, ReadOnlySpan<Vector2> inner, Color rim, Color fill)
+    {
+        int n = Math.Min(outer.Length, inner.Length);
+        if (n < 3) return;
+        int fan = fill.A > 0 ? n - 2 : 0;
+        Add(4 * n + 4 * ((fan + 1) / 2), 2 * n + fan);
+    }
+
     public void DrawLine(Vector2 a, Vector2 b, float thickness, Color color) => Quads(1);
 
     public void DrawText(string text, Vector2 topLeft, float size, Color color)
