@@ -12,10 +12,7 @@ namespace ThirteenHands.Engine.Raylib;
 internal static class FringeShapes
 {
     private const int GlTriangles = 0x0004;
-    private const float Half = 0.5f;
-    // Closer than this to a whole pixel counts as on it.
-    private const float OnPixel = 1f / 64f;
-
+    
     private static Vector2[] insetA = new Vector2[128], outsetA = new Vector2[128];
     private static Vector2[] insetB = new Vector2[128], outsetB = new Vector2[128];
     private static Vector2[] bandEdge = new Vector2[128];
@@ -27,7 +24,7 @@ internal static class FringeShapes
         int n = pts.Length;
         if (n < 3) return;
         Ensure(n);
-        Edges(pts, 1f, insetA, outsetA, sharpA, closed: true);
+        FringeEdges.Measure(pts, 1f, insetA, outsetA, sharpA, closed: true);
         Begin(n * 9);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         var first = pts[0] - insetA[0];
@@ -50,9 +47,9 @@ internal static class FringeShapes
         int n = outer.Length;
         if (n < 2 || inner.Length != n) return;
         Ensure(n);
-        Edges(outer, 1f, insetA, outsetA, sharpA, closed);
+        FringeEdges.Measure(outer, 1f, insetA, outsetA, sharpA, closed);
         // The inner outline's fringe fades into the hole.
-        Edges(inner, -1f, insetB, outsetB, sharpB, closed);
+        FringeEdges.Measure(inner, -1f, insetB, outsetB, sharpB, closed);
         Begin(n * 18);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         int segments = closed ? n : n - 1;
@@ -84,7 +81,7 @@ internal static class FringeShapes
             return;
         }
         Ensure(n);
-        Edges(outer, 1f, insetA, outsetA, sharpA, closed: true);
+        FringeEdges.Measure(outer, 1f, insetA, outsetA, sharpA, closed: true);
         for (int i = 0; i < n; i++)
         {
             // A rim thinner than the fringe's inner half ends on the fill's edge rather than folding over it.
@@ -126,76 +123,6 @@ internal static class FringeShapes
             V(p1);
             Rlgl.Color4ub(r, g, b, 0); V(q0); V(q1);
         }
-    }
-
-    /// <summary>
-    /// Per point, how far the fill stops short of the outline (<paramref name="inset"/>) and how far the fringe
-    /// reaches past it (<paramref name="outset"/>), both measured away from the shape's inside (sign −1: towards
-    /// it, for the inner outline of a band); per edge, whether it is sharp (on a pixel boundary, unfringed). The
-    /// inside is told by the winding, so mirrored shapes work alike.
-    /// </summary>
-    private static void Edges(ReadOnlySpan<Vector2> pts, float sign, Vector2[] inset, Vector2[] outset, bool[] sharp, bool closed)
-    {
-        int n = pts.Length;
-        float area = 0;
-        for (int i = 0; i < n; i++)
-        {
-            var p = pts[i];
-            var q = pts[(i + 1) % n];
-            area += p.X * q.Y - q.X * p.Y;
-        }
-        for (int i = 0; i < n; i++) sharp[i] = (closed || i < n - 1) && OnPixelLine(pts[i], pts[(i + 1) % n]);
-        // (e.y, −e.x) points out of an outline whose shoelace sum is positive (clockwise as seen, y down).
-        float side = (area >= 0 ? 1f : -1f) * sign;
-        var prev = EdgeNormal(pts[n - 1], pts[0], Vector2.Zero);
-        if (prev == Vector2.Zero) prev = EdgeNormal(pts[0], pts[n > 1 ? 1 : 0], Vector2.UnitY);
-        for (int i = 0; i < n; i++)
-        {
-            var next = EdgeNormal(pts[i], pts[(i + 1) % n], prev);
-            bool sharpBefore = sharp[(i + n - 1) % n] && (closed || i > 0), sharpAfter = sharp[i];
-            if (sharpBefore && sharpAfter)
-            {
-                inset[i] = outset[i] = Vector2.Zero;
-            }
-            else if (sharpBefore || sharpAfter)
-            {
-                // The point slides along the sharp edge, so that edge stays whole, until it sits half a pixel
-                // inside the fringed one (at most a pixel along, where the two meet almost in line).
-                var fringed = (sharpBefore ? next : prev) * side;
-                var along = sharpBefore ? pts[(i + n - 1) % n] - pts[i] : pts[(i + 1) % n] - pts[i];
-                float len = along.Length();
-                var t = len > 1e-4f ? along / len : Vector2.Zero;
-                float dot = Vector2.Dot(t, fringed);
-                float k = MathF.Abs(dot) < 1e-4f ? 0 : Math.Clamp(-Half / dot, -1f, 1f);
-                inset[i] = -t * k;
-                outset[i] = fringed * Half;
-            }
-            else
-            {
-                var m = (prev + next) * 0.5f;
-                float d = MathF.Max(0.25f, m.LengthSquared());
-                inset[i] = outset[i] = m / d * (Half * side);
-            }
-            prev = next;
-        }
-    }
-
-    /// <summary>An edge along a pixel row or column boundary: the rasteriser draws it crisp as it is.</summary>
-    private static bool OnPixelLine(Vector2 a, Vector2 b)
-    {
-        if (MathF.Abs(a.X - b.X) < OnPixel) return Whole(a.X) && Whole(b.X);
-        if (MathF.Abs(a.Y - b.Y) < OnPixel) return Whole(a.Y) && Whole(b.Y);
-        return false;
-    }
-
-    private static bool Whole(float v) => MathF.Abs(v - MathF.Round(v)) < OnPixel;
-
-    private static Vector2 EdgeNormal(Vector2 a, Vector2 b, Vector2 fallback)
-    {
-        var e = b - a;
-        float len = e.Length();
-        if (len < 1e-4f) return fallback;
-        return new Vector2(e.Y / len, -e.X / len);
     }
 
     private static void Ensure(int n)
