@@ -15,7 +15,7 @@ internal static class FringeShapes
     
     private static Vector2[] insetA = new Vector2[128], outsetA = new Vector2[128];
     private static Vector2[] insetB = new Vector2[128], outsetB = new Vector2[128];
-    private static Vector2[] bandEdge = new Vector2[128];
+    private static Vector2[] bandEdge = new Vector2[128], seamEdge = new Vector2[128];
     private static bool[] sharpA = new bool[128], sharpB = new bool[128];
 
     /// <summary>A convex polygon (either winding): the fringe straddles its edge, half a pixel each way.</summary>
@@ -67,9 +67,10 @@ internal static class FringeShapes
     }
 
     /// <summary>
-    /// A fill ringed by its own rim band: the fill ends exactly on the inner outline, where the band starts, so
-    /// neither needs a fringe there; only the band's outer edge is fringed. A clear fill leaves a hole whose edge
-    /// is fringed as a ring's is.
+    /// A fill ringed by its own rim band: the fill ends exactly on the inner outline and needs no fringe of its
+    /// own (the band covers its edge, and nothing is painted under the band). The band's outer edge is fringed;
+    /// its inner edge too where the rim's colour differs from the fill's, fading over the fill, else the seam
+    /// between the two would show in steps. A clear fill leaves a hole whose edge is fringed as a ring's is.
     /// </summary>
     public static void Rimmed(ReadOnlySpan<Vector2> outer, ReadOnlySpan<Vector2> inner, RColor rim, RColor fill)
     {
@@ -80,16 +81,26 @@ internal static class FringeShapes
             Band(outer, inner, rim, closed: true);
             return;
         }
+        bool seam = rim.R != fill.R || rim.G != fill.G || rim.B != fill.B || rim.A != fill.A;
         Ensure(n);
         FringeEdges.Measure(outer, 1f, insetA, outsetA, sharpA, closed: true);
+        FringeEdges.Measure(inner, -1f, insetB, outsetB, sharpB, closed: true);
         for (int i = 0; i < n; i++)
         {
-            // A rim thinner than the fringe's inner half ends on the fill's edge rather than folding over it.
-            var e = outer[i] - insetA[i];
-            bandEdge[i] = Vector2.Dot(e - inner[i], outer[i] - inner[i]) > 0 ? e : inner[i];
-            insetA[i] = outer[i] - bandEdge[i];
+            if (!seam) insetB[i] = Vector2.Zero;
+            var o = outer[i] - insetA[i];
+            var s = inner[i] - insetB[i];
+            // A rim thinner than its two fringes' inner halves meets in its middle rather than folding over.
+            if (Vector2.Dot(o - s, outer[i] - inner[i]) <= 0)
+            {
+                o = s = (outer[i] + inner[i]) * 0.5f;
+                insetA[i] = outer[i] - o;
+                insetB[i] = inner[i] - s;
+            }
+            bandEdge[i] = o;
+            seamEdge[i] = s;
         }
-        Begin(n * 15);
+        Begin(n * 21);
         Rlgl.Color4ub(fill.R, fill.G, fill.B, fill.A);
         for (int i = 1; i < n - 1; i++)
         {
@@ -99,10 +110,11 @@ internal static class FringeShapes
         for (int i = 0; i < n; i++)
         {
             int j = (i + 1) % n;
-            V(bandEdge[i]); V(inner[i]); V(bandEdge[j]);
-            V(bandEdge[j]); V(inner[i]); V(inner[j]);
+            V(bandEdge[i]); V(seamEdge[i]); V(bandEdge[j]);
+            V(bandEdge[j]); V(seamEdge[i]); V(seamEdge[j]);
         }
         Fringe(outer, insetA, outsetA, sharpA, rim, closed: true);
+        if (seam) Fringe(inner, insetB, outsetB, sharpB, rim, closed: true);
         End();
     }
 
@@ -130,7 +142,7 @@ internal static class FringeShapes
         if (insetA.Length >= n) return;
         insetA = new Vector2[n * 2]; outsetA = new Vector2[n * 2];
         insetB = new Vector2[n * 2]; outsetB = new Vector2[n * 2];
-        bandEdge = new Vector2[n * 2];
+        bandEdge = new Vector2[n * 2]; seamEdge = new Vector2[n * 2];
         sharpA = new bool[n * 2]; sharpB = new bool[n * 2];
     }
 
