@@ -64,7 +64,11 @@ public readonly struct Rig
     /// </summary>
     public void OCircle(float x, float y, float r, Color col, float rim = 0.035f)
     {
-        if (r <= 0) return;
+        if (r <= 0)
+        {
+            Circle(x, y, r + rim, Outline);
+            return;
+        }
         // Round on the canvas whatever the rig's squash, as a plain circle is.
         var c = T(new Vector2(x, y));
         float inner = r * scale, outer = (r + rim) * scale;
@@ -152,7 +156,11 @@ public readonly struct Rig
 
     public void OCapsule(Vector2 a, Vector2 b, float r, Color col, float rim = 0.03f)
     {
-        if (r <= 0) return;
+        if (r <= 0)
+        {
+            Capsule(a, b, r + rim, Outline);
+            return;
+        }
         // Ends round on the canvas as the plain capsule's are; both outlines from one table, point for point.
         var unit = Tessellation.UnitCircle(Segments(r + rim, r + rim, 0));
         Span<Vector2> o = stackalloc Vector2[unit.Length + 2];
@@ -172,6 +180,11 @@ public readonly struct Rig
 
     public void OBox(float cx, float cy, float w, float h, Color col, float rim = 0.035f)
     {
+        if (w <= 0 || h <= 0)
+        {
+            Box(cx, cy, MathF.Max(0, w) + 2 * rim, MathF.Max(0, h) + 2 * rim, Outline);
+            return;
+        }
         float hw = w / 2, hh = h / 2, ow = hw + rim, oh = hh + rim;
         Span<Vector2> o = stackalloc Vector2[]
         {
