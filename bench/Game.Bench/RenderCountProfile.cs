@@ -6,11 +6,12 @@ namespace ThirteenHands.Bench;
 /// <summary>
 /// The window-side cost a headless run can see ("render-counts"): shapes, texts and kept pictures submitted per
 /// frame through the renderer, and the vertices and triangles they make (round shapes cut as the window cuts them
-/// at the default 540 × 960 window), for every kind of battle frame and for the pause screen.
+/// at the default 540 × 960 window) and the pixels they paint (overdraw counted), for every kind of battle frame and
+/// for the pause screen.
 /// </summary>
 public static class RenderCountProfile
 {
-    private readonly record struct Sample(string Screen, long Calls, long Vertices, long Triangles);
+    private readonly record struct Sample(string Screen, long Calls, long Vertices, long Triangles, long Pixels);
 
     public static void Run(float seconds)
     {
@@ -22,7 +23,7 @@ public static class RenderCountProfile
         {
             renderer.ResetCounts();
             run.Frame();
-            samples.Add(new Sample(run.Classify().ToString(), renderer.DrawCalls, renderer.Vertices, renderer.Triangles));
+            samples.Add(new Sample(run.Classify().ToString(), renderer.DrawCalls, renderer.Vertices, renderer.Triangles, (long)renderer.Pixels));
         }
 
         // The pause screen over the running fight: the frozen screen is kept as one picture.
@@ -32,18 +33,18 @@ public static class RenderCountProfile
         {
             renderer.ResetCounts();
             run.Frame();
-            samples.Add(new Sample("Pause", renderer.DrawCalls, renderer.Vertices, renderer.Triangles));
+            samples.Add(new Sample("Pause", renderer.DrawCalls, renderer.Vertices, renderer.Triangles, (long)renderer.Pixels));
         }
 
         var w = Console.Out;
         w.WriteLine($"render counts: {seconds:0} s of the seeded autoplayed battle (seed {BattleRun.Seed}), then 5 s of the pause screen");
-        w.WriteLine("screen   frames   draw calls/frame (median mean max)   vertices/frame (median mean max)   triangles/frame (median mean max)");
+        w.WriteLine("screen   frames   draw calls/frame (median mean max)   vertices/frame (median mean max)   triangles/frame (median mean max)   kilopixels painted/frame (median mean max)");
         foreach (var screen in new[] { "Load", "Deal", "Fight", "Result", "Pause" })
         {
             var list = samples.Where(s => s.Screen == screen).ToList();
             if (list.Count == 0) continue;
             w.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{screen,-7} {list.Count,7}   {Stats(list.Select(s => s.Calls))}   {Stats(list.Select(s => s.Vertices))}   {Stats(list.Select(s => s.Triangles))}"));
+                $"{screen,-7} {list.Count,7}   {Stats(list.Select(s => s.Calls))}   {Stats(list.Select(s => s.Vertices))}   {Stats(list.Select(s => s.Triangles))}   {Stats(list.Select(s => s.Pixels / 1000))}"));
         }
     }
 

@@ -66,25 +66,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     }
 
     /// <summary>Window-pixel outline of a rounded rectangle, corner by corner, <paramref name="s"/> steps each.</summary>
-    private static int RoundedOutline(Span<Vector2> into, Rectangle r, float radius, int s)
-    {
-        radius = Math.Clamp(radius, 0, MathF.Min(r.Width, r.Height) / 2);
-        int k = 0;
-        Corner(into, ref k, new Vector2(r.X + r.Width - radius, r.Y + r.Height - radius), radius, 0, s);
-        Corner(into, ref k, new Vector2(r.X + radius, r.Y + r.Height - radius), radius, 90, s);
-        Corner(into, ref k, new Vector2(r.X + radius, r.Y + radius), radius, 180, s);
-        Corner(into, ref k, new Vector2(r.X + r.Width - radius, r.Y + radius), radius, 270, s);
-        return k;
-    }
-
-    private static void Corner(Span<Vector2> into, ref int k, Vector2 c, float radius, float startDeg, int s)
-    {
-        for (int i = 0; i <= s; i++)
-        {
-            float a = (startDeg + 90f * i / s) * MathF.PI / 180f;
-            into[k++] = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
-        }
-    }
+    private static int RoundedOutline(Span<Vector2> into, Rectangle r, float radius, int s) =>
+        Tessellation.RoundedRect(into, r.X, r.Y, r.Width, r.Height, radius, s);
 
     private int CircleOutline(Span<Vector2> into, Vector2 c, float radius)
     {
@@ -398,6 +381,24 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             return;
         }
         fixed (Vector2* p = points) RL.DrawTriangleFan(p, pts.Length, C(color));
+    }
+
+    public void FillBand(ReadOnlySpan<Vector2> outer, ReadOnlySpan<Vector2> inner, Color rim, Color fill)
+    {
+        frame.Add(18); foreach (var q in outer) frame.Add(q); foreach (var q in inner) frame.Add(q); frame.Add(rim); frame.Add(fill);
+        int n = Math.Min(outer.Length, inner.Length);
+        if (n < 3 || (rim.A == 0 && fill.A == 0)) return;
+        EnsureOutline(n);
+        for (int i = 0; i < n; i++)
+        {
+            outline[i] = P(outer[i]);
+            innerOutline[i] = P(inner[i]);
+        }
+        ReadOnlySpan<Vector2> o = outline.AsSpan(0, n), s = innerOutline.AsSpan(0, n);
+        if (!Fringing) BandShape.Draw(o, s, C(rim), C(fill));
+        // Without a rim the fill's own edge shows, and is fringed as any polygon's.
+        else if (rim.A == 0) FringeShapes.Polygon(s, C(fill));
+        else FringeShapes.Rimmed(o, s, C(rim), C(fill));
     }
 
     public void DrawLine(Vector2 a, Vector2 b, float thickness, Color color)

@@ -62,6 +62,15 @@ public sealed class HashingRenderer : IRenderer
         hash.Add(color);
     }
 
+    public void FillBand(ReadOnlySpan<Vector2> outer, ReadOnlySpan<Vector2> inner, Color rim, Color fill)
+    {
+        Op(18);
+        foreach (var p in outer) hash.Add(p);
+        foreach (var p in inner) hash.Add(p);
+        hash.Add(rim);
+        hash.Add(fill);
+    }
+
     public void DrawLine(Vector2 a, Vector2 b, float thickness, Color color) { Op(14); hash.Add(a); hash.Add(b); hash.Add(thickness); hash.Add(color); }
     public void DrawText(string text, Vector2 topLeft, float size, Color color) { Op(15); hash.Add(text); hash.Add(topLeft); hash.Add(size); hash.Add(color); }
     public void PushClip(RectF rect) { Op(16); hash.Add(rect); }

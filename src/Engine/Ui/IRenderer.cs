@@ -31,6 +31,12 @@ public interface IRenderer
     void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color);
     /// <summary>A convex polygon as a triangle fan.</summary>
     void FillPolygon(ReadOnlySpan<Vector2> points, Color color);
+    /// <summary>
+    /// A convex shape with a rim: the inside of <paramref name="inner"/> filled with <paramref name="fill"/> (left
+    /// open when clear) and the band out to <paramref name="outer"/> (as many points, point i beyond point i) with
+    /// <paramref name="rim"/>. Both use the inner outline's vertices, so no pixel is painted twice and no seam shows.
+    /// </summary>
+    void FillBand(ReadOnlySpan<Vector2> outer, ReadOnlySpan<Vector2> inner, Color rim, Color fill);
     void DrawLine(Vector2 a, Vector2 b, float thickness, Color color);
     void DrawText(string text, Vector2 topLeft, float size, Color color);
 

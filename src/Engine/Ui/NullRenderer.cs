@@ -5,7 +5,8 @@ namespace ThirteenHands.Engine;
 /// <summary>
 /// A renderer that draws nothing: the headless host still walks every draw call through it. It counts what a
 /// window would submit (shapes, vertices, triangles, with round shapes cut as <see cref="Tessellation"/> says at
-/// <see cref="PixelScale"/>) and keeps layer keys like a window does, so kept pictures count as one quad.
+/// <see cref="PixelScale"/>) and the pixels it would paint, and keeps layer keys like a window does, so kept
+/// pictures count as one quad.
 /// </summary>
 public sealed class NullRenderer : IRenderer
 {
@@ -19,25 +20,35 @@ public sealed class NullRenderer : IRenderer
     public long DrawCalls { get; private set; }
     public long Vertices { get; private set; }
     public long Triangles { get; private set; }
+    /// <summary>
+    /// Window pixels painted since <see cref="ResetCounts"/>, by the shapes' true areas: a pixel painted twice counts
+    /// twice, so this is the rasteriser's work, overdraw included; clipping is not taken off, and a glyph counts as a
+    /// box of half its size squared.
+    /// </summary>
+    public double Pixels { get; private set; }
     /// <summary>Window pixels per canvas unit (the default 540 × 960 window).</summary>
     public float PixelScale { get; set; } = 0.75f;
 
     public void ResetCounts()
     {
         DrawCalls = Vertices = Triangles = 0;
+        Pixels = 0;
     }
 
-    private void Add(int vertices, int triangles)
+    private void Add(int vertices, int triangles, float canvasArea)
     {
         Calls++;
         DrawCalls++;
         Vertices += vertices;
         Triangles += triangles;
+        Pixels += MathF.Max(0, canvasArea) * PixelScale * PixelScale;
     }
 
-    private void Quads(int n) => Add(4 * n, 2 * n);
+    private void Quads(int n, float canvasArea) => Add(4 * n, 2 * n, canvasArea);
 
-    public void BeginWorld(in ScreenEffects effects, RectF view) => Quads(1);
+    private const float Screen = Canvas.ReferenceWidth * Canvas.ReferenceHeight;
+
+    public void BeginWorld(in ScreenEffects effects, RectF view) => Quads(1, view.W * view.H);
     public void EndWorld() => Calls++;
 
     public bool BeginLayer(int layer, ulong key)
@@ -45,45 +56,66 @@ public sealed class NullRenderer : IRenderer
         Calls++;
         if (layerKeys.TryGetValue(layer, out var kept) && kept == key)
         {
-            Quads(1);
+            Quads(1, Screen);
             return false;
         }
         layerKeys[layer] = key;
         return true;
     }
 
-    public void EndLayer() => Quads(1);
+    public void EndLayer() => Quads(1, Screen);
 
-    public void FillRect(RectF rect, Color color) => Quads(1);
-    public void FillRectGradient(RectF rect, Color top, Color bottom) => Quads(1);
+    public void FillRect(RectF rect, Color color) => Quads(1, rect.W * rect.H);
+    public void FillRectGradient(RectF rect, Color top, Color bottom) => Quads(1, rect.W * rect.H);
 
     public void FillRoundedRect(RectF rect, float radius, Color color)
     {
         int s = Tessellation.CornerSegments(radius * PixelScale);
-        Add(3 * 4 * s + 4 * 5, 4 * s + 2 * 5);
+        float r = Math.Clamp(radius, 0, MathF.Min(rect.W, rect.H) / 2);
+        Add(3 * 4 * s + 4 * 5, 4 * s + 2 * 5, rect.W * rect.H - (4 - MathF.PI) * r * r);
     }
 
     public void StrokeRoundedRect(RectF rect, float radius, float thickness, Color color)
     {
         int s = Tessellation.CornerSegments(radius * PixelScale);
-        Quads(4 * s + 4);
+        float r = Math.Clamp(radius, 0, MathF.Min(rect.W, rect.H) / 2);
+        Quads(4 * s + 4, (2 * (rect.W + rect.H) - (8 - 2 * MathF.PI) * r) * thickness);
     }
 
     public void FillCircle(Vector2 center, float radius, Color color)
     {
         int n = Tessellation.CircleSegments(radius * PixelScale);
-        Add(3 * n, n);
+        Add(3 * n, n, MathF.PI * radius * radius);
     }
 
     public void StrokeCircle(Vector2 center, float radius, float thickness, Color color) =>
-        Quads(Tessellation.CircleSegments(radius * PixelScale));
+        Quads(Tessellation.CircleSegments(radius * PixelScale), MathF.Tau * radius * thickness);
 
-    public void FillRing(Vector2 center, float innerRadius, float outerRadius, float startDeg, float endDeg, Color color) =>
-        Quads(Tessellation.ArcSegments(outerRadius * PixelScale, endDeg - startDeg));
+    public void FillRing(Vector2 center, float innerRadius, float outerRadius, float startDeg, float endDeg, Color color)
+    {
+        float inner = MathF.Max(0, innerRadius), share = MathF.Min(360f, MathF.Abs(endDeg - startDeg)) / 360f;
+        Quads(Tessellation.ArcSegments(outerRadius * PixelScale, endDeg - startDeg),
+            MathF.PI * (outerRadius * outerRadius - inner * inner) * share);
+    }
 
-    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) => Add(3, 1);
-    public void FillPolygon(ReadOnlySpan<Vector2> points, Color color) => Add(points.Length, Math.Max(0, points.Length - 2));
-    public void DrawLine(Vector2 a, Vector2 b, float thickness, Color color) => Quads(1);
+    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) =>
+        Add(3, 1, MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) / 2);
+
+    public void FillPolygon(ReadOnlySpan<Vector2> points, Color color) =>
+        Add(points.Length, Math.Max(0, points.Length - 2), Area(points));
+
+    /// <summary>The band as one quad per edge; the fill as the fan of the inner outline, two triangles a quad.</summary>
+    public void FillBand(ReadOnlySpan<Vector2> outer, ReadOnlySpan<Vector2> inner, Color rim, Color fill)
+    {
+        int n = Math.Min(outer.Length, inner.Length);
+        if (n < 3) return;
+        int fan = fill.A > 0 ? n - 2 : 0;
+        float inside = Area(inner[..n]);
+        Add(4 * n + 4 * ((fan + 1) / 2), 2 * n + fan, Area(outer[..n]) - inside + (fan > 0 ? inside : 0));
+    }
+
+    public void DrawLine(Vector2 a, Vector2 b, float thickness, Color color) =>
+        Quads(1, Vector2.Distance(a, b) * MathF.Max(thickness, 1f / PixelScale));
 
     public void DrawText(string text, Vector2 topLeft, float size, Color color)
     {
@@ -92,9 +124,22 @@ public sealed class NullRenderer : IRenderer
         int glyphs = 0;
         foreach (char c in text)
             if (c != ' ' && !char.IsLowSurrogate(c)) glyphs++;
-        Quads(glyphs);
+        Quads(glyphs, glyphs * size * size / 2);
     }
 
     public void PushClip(RectF rect) => Calls++;
     public void PopClip() => Calls++;
+
+    /// <summary>Shoelace area of a simple outline, either winding.</summary>
+    private static float Area(ReadOnlySpan<Vector2> pts)
+    {
+        float sum = 0;
+        for (int i = 0; i < pts.Length; i++)
+        {
+            var p = pts[i];
+            var q = pts[(i + 1) % pts.Length];
+            sum += p.X * q.Y - q.X * p.Y;
+        }
+        return MathF.Abs(sum) / 2;
+    }
 }

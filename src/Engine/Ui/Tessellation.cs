@@ -45,4 +45,45 @@ public static class Tessellation
 
     /// <summary>Segments for each quarter-circle corner of a rounded rectangle.</summary>
     public static int CornerSegments(float radiusPx) => Math.Max(1, CircleSegments(radiusPx) / 4);
+
+    /// <summary>
+    /// The outline of a capsule (the segment a–b thickened by <paramref name="radius"/>): the half circle round
+    /// b, then the one round a, cut from <paramref name="unit"/> (a count that is a multiple of 4), so one convex
+    /// polygon of <c>unit.Length + 2</c> points. Two capsules cut from the same table match point for point.
+    /// </summary>
+    public static int Capsule(Span<Vector2> into, Vector2 a, Vector2 b, float radius, Vector2[] unit)
+    {
+        int n = unit.Length, quarter = n / 4, half = n / 2;
+        var d = b - a;
+        float len = d.Length();
+        d = len > 1e-6f ? d / len : Vector2.UnitX;
+        int k = 0;
+        for (int j = 0; j <= half; j++) into[k++] = b + Turn(unit[(j - quarter + n) % n], d) * radius;
+        for (int j = 0; j <= half; j++) into[k++] = a + Turn(unit[(j + quarter) % n], d) * radius;
+        return k;
+    }
+
+    private static Vector2 Turn(Vector2 u, Vector2 d) => new(u.X * d.X - u.Y * d.Y, u.X * d.Y + u.Y * d.X);
+
+    /// <summary>
+    /// The outline of a rounded rectangle, corner by corner (<paramref name="steps"/> each), 4 × (steps + 1) points;
+    /// rectangles of the same steps match point for point.
+    /// </summary>
+    public static int RoundedRect(Span<Vector2> into, float x, float y, float w, float h, float radius, int steps)
+    {
+        radius = Math.Clamp(radius, 0, MathF.Min(w, h) / 2);
+        int k = 0;
+        Corner(into, ref k, new Vector2(x + w - radius, y + h - radius), radius, 0, steps);
+        Corner(into, ref k, new Vector2(x + radius, y + h - radius), radius, 1, steps);
+        Corner(into, ref k, new Vector2(x + radius, y + radius), radius, 2, steps);
+        Corner(into, ref k, new Vector2(x + w - radius, y + radius), radius, 3, steps);
+        return k;
+    }
+
+    private static void Corner(Span<Vector2> into, ref int k, Vector2 c, float radius, int quarter, int steps)
+    {
+        // Whole quarters come from the unit table, so the straight sides stay exactly straight.
+        var unit = UnitCircle(4 * steps);
+        for (int i = 0; i <= steps; i++) into[k++] = c + unit[(quarter * steps + i) % unit.Length] * radius;
+    }
 }

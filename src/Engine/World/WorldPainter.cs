@@ -14,6 +14,7 @@ public sealed class WorldPainter
     private Vector2 scale;
     private float ppu;
     private readonly Vector2[] buffer = new Vector2[64];
+    private readonly Vector2[] innerBuffer = new Vector2[64];
 
     public IRenderer Renderer => renderer;
     public float Alpha { get; private set; }
@@ -71,6 +72,21 @@ public sealed class WorldPainter
         int n = Math.Min(points.Length, buffer.Length);
         for (int i = 0; i < n; i++) buffer[i] = Map(points[i]);
         renderer.FillPolygon(buffer.AsSpan(0, n), C(color));
+    }
+
+    /// <summary>
+    /// A convex shape with a rim in one pass: <paramref name="inner"/> filled, the band out to <paramref name="outer"/>
+    /// (as many points, up to 64) in the rim's colour.
+    /// </summary>
+    public void Band(ReadOnlySpan<Vector2> outer, ReadOnlySpan<Vector2> inner, Color rim, Color fill)
+    {
+        int n = Math.Min(Math.Min(outer.Length, inner.Length), buffer.Length);
+        for (int i = 0; i < n; i++)
+        {
+            buffer[i] = Map(outer[i]);
+            innerBuffer[i] = Map(inner[i]);
+        }
+        renderer.FillBand(buffer.AsSpan(0, n), innerBuffer.AsSpan(0, n), C(rim), C(fill));
     }
 
     public void Line(Vector2 a, Vector2 b, float thickness, Color color) => renderer.DrawLine(Map(a), Map(b), Len(thickness), C(color));

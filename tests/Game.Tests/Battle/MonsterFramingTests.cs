@@ -59,6 +59,11 @@ public sealed class MonsterFramingTests
             if (color.A == 0) return;
             foreach (var p in points) Add(p);
         }
+        public void FillBand(ReadOnlySpan<Vector2> outer, ReadOnlySpan<Vector2> inner, Color rim, Color fill)
+        {
+            if (rim.A == 0 && fill.A == 0) return;
+            foreach (var p in outer) Add(p);
+        }
         public void DrawLine(Vector2 a, Vector2 b, float thickness, Color color)
         {
             if (color.A == 0) return;

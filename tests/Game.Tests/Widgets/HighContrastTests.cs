@@ -37,6 +37,11 @@ public sealed class HighContrastTests
         public void FillRing(Vector2 center, float innerRadius, float outerRadius, float startDeg, float endDeg, Color color) => Other();
         public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) => Other();
         public void FillPolygon(ReadOnlySpan<Vector2> points, Color color) => Other();
+        public void FillBand(ReadOnlySpan<Vector2> outer, ReadOnlySpan<Vector2> inner, Color rim, Color fill)
+        {
+            Fill(fill);
+            Other();
+        }
         public void DrawLine(Vector2 a, Vector2 b, float thickness, Color color) => Other();
         public void DrawText(string text, Vector2 topLeft, float size, Color color)
         {

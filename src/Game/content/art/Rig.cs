@@ -58,11 +58,29 @@ public readonly struct Rig
 
     public void Circle(float x, float y, float r, Color col) => Circle(new Vector2(x, y), r, col);
 
-    /// <summary>A circle with a dark rim, the cartoon outline the whole cast uses.</summary>
+    /// <summary>
+    /// A circle with a dark rim, the cartoon outline the whole cast uses: the inside filled once and the rim as a
+    /// band round it, both cut from one table.
+    /// </summary>
     public void OCircle(float x, float y, float r, Color col, float rim = 0.035f)
     {
-        Circle(x, y, r + rim, Outline);
-        Circle(x, y, r, col);
+        if (r <= 0)
+        {
+            Circle(x, y, r + rim, Outline);
+            return;
+        }
+        // Round on the canvas whatever the rig's squash, as a plain circle is.
+        var c = T(new Vector2(x, y));
+        float inner = r * scale, outer = (r + rim) * scale;
+        var unit = Tessellation.UnitCircle(Segments(r + rim, r + rim, 0));
+        Span<Vector2> o = stackalloc Vector2[unit.Length];
+        Span<Vector2> i = stackalloc Vector2[unit.Length];
+        for (int k = 0; k < unit.Length; k++)
+        {
+            o[k] = c + unit[k] * outer;
+            i[k] = c + unit[k] * inner;
+        }
+        p.Band(o, i, C(Outline), C(col));
     }
 
     public void Ellipse(Vector2 c, float rx, float ry, Color col, float rotDeg = 0f, int segments = 0)
@@ -77,17 +95,17 @@ public readonly struct Rig
     public void Ellipse(float x, float y, float rx, float ry, Color col, float rotDeg = 0f) =>
         Ellipse(new Vector2(x, y), rx, ry, col, rotDeg);
 
-    /// <summary>An ellipse with a dark rim: both outlines come from one table, the rim drawn first.</summary>
+    /// <summary>An ellipse with a dark rim: both outlines come from one table, drawn as a fill and its band.</summary>
     public void OEllipse(float x, float y, float rx, float ry, Color col, float rotDeg = 0f, float rim = 0.035f)
     {
         if (rx <= 0 || ry <= 0) return;
         var c = new Vector2(x, y);
         var unit = Tessellation.UnitCircle(Segments(rx + rim, ry + rim, 0));
-        Span<Vector2> pts = stackalloc Vector2[unit.Length];
-        EllipsePoints(unit, c, rx + rim, ry + rim, rotDeg, pts);
-        p.Polygon(pts, C(Outline));
-        EllipsePoints(unit, c, rx, ry, rotDeg, pts);
-        p.Polygon(pts, C(col));
+        Span<Vector2> o = stackalloc Vector2[unit.Length];
+        Span<Vector2> i = stackalloc Vector2[unit.Length];
+        EllipsePoints(unit, c, rx + rim, ry + rim, rotDeg, o);
+        EllipsePoints(unit, c, rx, ry, rotDeg, i);
+        p.Band(o, i, C(Outline), C(col));
     }
 
     /// <summary>Segments for an ellipse by its size on the canvas (a given count wins).</summary>
@@ -126,18 +144,31 @@ public readonly struct Rig
 
     public void Line(Vector2 a, Vector2 b, float thickness, Color col) => p.Line(T(a), T(b), thickness * scale, C(col));
 
-    /// <summary>A thick segment with round ends: limbs, staffs, bones.</summary>
+    /// <summary>A thick segment with round ends: limbs, staffs, bones. One convex outline, not a line and two discs.</summary>
     public void Capsule(Vector2 a, Vector2 b, float r, Color col)
     {
-        Line(a, b, 2 * r, col);
-        Circle(a, r, col);
-        Circle(b, r, col);
+        if (r <= 0) return;
+        var unit = Tessellation.UnitCircle(Segments(r, r, 0));
+        Span<Vector2> pts = stackalloc Vector2[unit.Length + 2];
+        Tessellation.Capsule(pts, T(a), T(b), r * scale, unit);
+        p.Polygon(pts, C(col));
     }
 
     public void OCapsule(Vector2 a, Vector2 b, float r, Color col, float rim = 0.03f)
     {
-        Capsule(a, b, r + rim, Outline);
-        Capsule(a, b, r, col);
+        if (r <= 0)
+        {
+            Capsule(a, b, r + rim, Outline);
+            return;
+        }
+        // Ends round on the canvas as the plain capsule's are; both outlines from one table, point for point.
+        var unit = Tessellation.UnitCircle(Segments(r + rim, r + rim, 0));
+        Span<Vector2> o = stackalloc Vector2[unit.Length + 2];
+        Span<Vector2> i = stackalloc Vector2[unit.Length + 2];
+        Vector2 ta = T(a), tb = T(b);
+        Tessellation.Capsule(o, ta, tb, (r + rim) * scale, unit);
+        Tessellation.Capsule(i, ta, tb, r * scale, unit);
+        p.Band(o, i, C(Outline), C(col));
     }
 
     /// <summary>A box by its centre and size, turned with the rig.</summary>
@@ -149,8 +180,21 @@ public readonly struct Rig
 
     public void OBox(float cx, float cy, float w, float h, Color col, float rim = 0.035f)
     {
-        Box(cx, cy, w + 2 * rim, h + 2 * rim, Outline);
-        Box(cx, cy, w, h, col);
+        if (w <= 0 || h <= 0)
+        {
+            Box(cx, cy, MathF.Max(0, w) + 2 * rim, MathF.Max(0, h) + 2 * rim, Outline);
+            return;
+        }
+        float hw = w / 2, hh = h / 2, ow = hw + rim, oh = hh + rim;
+        Span<Vector2> o = stackalloc Vector2[]
+        {
+            T(new Vector2(cx - ow, cy - oh)), T(new Vector2(cx + ow, cy - oh)), T(new Vector2(cx + ow, cy + oh)), T(new Vector2(cx - ow, cy + oh)),
+        };
+        Span<Vector2> i = stackalloc Vector2[]
+        {
+            T(new Vector2(cx - hw, cy - hh)), T(new Vector2(cx + hw, cy - hh)), T(new Vector2(cx + hw, cy + hh)), T(new Vector2(cx - hw, cy + hh)),
+        };
+        p.Band(o, i, C(Outline), C(col));
     }
 
     /// <summary>A ring sector (degrees, counter-clockwise from +x) drawn as a band of quads.</summary>
