@@ -13,6 +13,7 @@ public static class NumberTexts
     [ThreadStatic] private static Dictionary<int, string>? ints;
     [ThreadStatic] private static Dictionary<int, string>? plus;
     [ThreadStatic] private static Dictionary<float, string>? wholes;
+    [ThreadStatic] private static Dictionary<(string, int), string>? formatted;
 
     /// <summary>The number in invariant digits.</summary>
     public static string Of(int n) => Kept(ref ints, n, static v => v.ToString(CultureInfo.InvariantCulture));
@@ -22,6 +23,10 @@ public static class NumberTexts
 
     /// <summary>The value rounded to a whole number, exactly as the "F0" format writes it.</summary>
     public static string F0(float v) => Kept(ref wholes, v, static x => x.ToString("F0", CultureInfo.InvariantCulture));
+
+    /// <summary>A composite format with one number ("BEST WIN : {0}"), in invariant digits.</summary>
+    public static string Format(string format, int n) =>
+        Kept(ref formatted, (format, n), static k => string.Format(CultureInfo.InvariantCulture, k.Item1, k.Item2));
 
     private static string Kept<TKey>(ref Dictionary<TKey, string>? cache, TKey key, Func<TKey, string> make) where TKey : notnull
     {

@@ -112,8 +112,9 @@ public sealed class DemonArt : CombatantArt
     /// <summary>A horn sweeping up and back in three tapering segments.</summary>
     private static void Horn2(in Rig r, Vector2 root, Color col)
     {
-        Vector2[] pts = [root, root + V(-0.1f, 0.28f), root + V(-0.3f, 0.5f), root + V(-0.58f, 0.56f)];
-        float[] widths = [0.1f, 0.075f, 0.05f, 0.0f];
+        // Spans, not arrays: the horns are drawn every frame.
+        ReadOnlySpan<Vector2> pts = [root, root + V(-0.1f, 0.28f), root + V(-0.3f, 0.5f), root + V(-0.58f, 0.56f)];
+        ReadOnlySpan<float> widths = [0.1f, 0.075f, 0.05f, 0.0f];
         for (int i = 0; i < 3; i++)
         {
             var a = pts[i];

@@ -66,13 +66,13 @@ public sealed partial class InGameMgr
         StartCoroutine(Entrance());
     }
 
-    /// <summary>Three spare copies of every effect the fighters on the field can play, made while the battle sets up.</summary>
+    /// <summary>The hero's effects ready while the battle sets up (each monster's come with its body).</summary>
     private void PrewarmEffects()
     {
         foreach (var chr in chr_PlayerList) PrewarmEffects(chr);
-        foreach (var chr in chr_emList) PrewarmEffects(chr);
     }
 
+    /// <summary>Three spare copies of every effect the fighter can play.</summary>
     private void PrewarmEffects(ChrController chr)
     {
         foreach (var attack in chr.AtkInfo_List)
@@ -121,6 +121,7 @@ public sealed partial class InGameMgr
         // A body back from the pool still holds the timer it fell with.
         chr.SetLeftAtkTime();
         chr_emList.Add(chr);
+        PrewarmEffects(chr);
         return chr;
     }
 

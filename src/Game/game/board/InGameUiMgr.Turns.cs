@@ -187,8 +187,8 @@ public sealed partial class InGameUiMgr
             if (lbl_bestInfinity != null)
             {
                 lbl_bestInfinity.Text = hunted > best
-                    ? string.Format(CultureInfo.InvariantCulture, "NEW BEST WIN : {0}", hunted)
-                    : string.Format(CultureInfo.InvariantCulture, "BEST WIN : {0}", best);
+                    ? NumberTexts.Format("NEW BEST WIN : {0}", hunted)
+                    : NumberTexts.Format("BEST WIN : {0}", best);
                 lbl_bestInfinity.GameObject.SetActive(true);
             }
             if (best >= 5 && hunted > 0 && hunted % 3 == 0) Invoke(infinityAdsShowCheck_InvokeCall, 1f);
@@ -318,7 +318,7 @@ public sealed partial class InGameUiMgr
     {
         var battle = InGameMgr.Instance;
         if (lbl_bestInfinity == null || battle == null) return;
-        lbl_bestInfinity.Text = string.Format(CultureInfo.InvariantCulture, "NEW BEST WIN : {0}", battle.HuntMob.Number);
+        lbl_bestInfinity.Text = NumberTexts.Format("NEW BEST WIN : {0}", battle.HuntMob.Number);
         lbl_bestInfinity.GameObject.SetActive(true);
     }
 
