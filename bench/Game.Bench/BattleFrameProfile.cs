@@ -83,6 +83,22 @@ public static class BattleFrameProfile
             w.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {s.Frame,5}  {s.GameTime,7:0.00}  {s.Bytes,8}   {s.Turn,4}"));
     }
 
+    /// <summary>True when, after a warm-up, a measured run (or the run after it) has no deal or fight frame that allocates.</summary>
+    public static bool CheckEvents(float seconds)
+    {
+        Record(seconds);
+        for (int attempt = 1; attempt <= 2; attempt++)
+        {
+            var events = Record(seconds).Where(s => s.Kind is BattleFrameKind.Deal or BattleFrameKind.Fight).ToList();
+            var allocating = events.Where(s => s.Bytes > 0).ToList();
+            Console.WriteLine($"battle events, run {attempt}: {events.Count} deal and fight frames over {seconds:0} s, {allocating.Count} allocating" +
+                (allocating.Count > 0 ? $" (largest {allocating.Max(s => s.Bytes)} bytes at frame {allocating.MaxBy(s => s.Bytes).Frame})" : ""));
+            if (allocating.Count == 0) return true;
+        }
+        Console.Error.WriteLine("Deal or fight frames of the battle allocate; the game's events must not.");
+        return false;
+    }
+
     private static void Row(TextWriter w, string name, List<FrameSample> list)
     {
         if (list.Count == 0)

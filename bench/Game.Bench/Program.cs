@@ -38,6 +38,14 @@ public static class Program
             }
             return;
         }
+        // The CI guard of the events: "battle-alloc-check [seconds]" fails when a deal or fight frame of the autoplayed
+        // stage battle allocates, after a warm-up run. The runtime itself can allocate once in a while (its
+        // compiler's bookkeeping); a frame that allocates in two measured runs in a row is the game's.
+        if (args.Length > 0 && args[0] == "battle-alloc-check")
+        {
+            float seconds = args.Length > 1 && float.TryParse(args[1], System.Globalization.CultureInfo.InvariantCulture, out var s) && s > 0 ? s : 120f;
+            Environment.Exit(BattleFrameProfile.CheckEvents(seconds) ? 0 : 1);
+        }
         // The allocation profile of a scripted stage battle: "battle-frames [seconds] [--no-warmup] [--infinity]".
         if (args.Length > 0 && args[0] == "battle-frames")
         {
