@@ -44,6 +44,7 @@ public sealed class SceneRegistry
     public static long CollectAfterBytes { get; set; } = 8 * 1024 * 1024;
 
     private static long allocatedAtCollect;
+    private static int collectionsSeen;
 
     /// <summary>
     /// A scene load is the one moment a pause costs nothing: once enough garbage has piled up (the scenes left
@@ -52,8 +53,18 @@ public sealed class SceneRegistry
     private static void CollectAfterLoad()
     {
         long allocated = GC.GetTotalAllocatedBytes();
+        // A collection of the runtime's own since the last look (the boot's sound buffers, say) took that garbage:
+        // count from here, not from the last collection made here.
+        int collections = GC.CollectionCount(0);
+        if (collections != collectionsSeen)
+        {
+            collectionsSeen = collections;
+            allocatedAtCollect = allocated;
+            return;
+        }
         if (allocated - allocatedAtCollect < CollectAfterBytes) return;
         GC.Collect();
+        collectionsSeen = GC.CollectionCount(0);
         allocatedAtCollect = GC.GetTotalAllocatedBytes();
     }
 }
