@@ -92,6 +92,17 @@ public sealed class RollingFileTests : IDisposable
     }
 
     [Fact]
+    public void A_stamped_line_reads_its_time_first_and_a_long_one_still_lands_whole()
+    {
+        using var file = new RollingFile(folder.File("log.txt"));
+        file.WriteLine(new DateTime(2026, 12, 23, 9, 5, 7), "Scene InGameScene");
+        var wide = new string('가', 300); // three bytes each: past the first buffer
+        file.WriteLine(new DateTime(2026, 1, 2, 23, 59, 0), wide);
+        file.WriteLine("plain");
+        Assert.Equal($"2026-12-23 09:05:07 Scene InGameScene\n2026-01-02 23:59:00 {wide}\nplain\n", File.ReadAllText(file.Path));
+    }
+
+    [Fact]
     public void The_debug_log_rolls_over_at_its_limit_with_threads_writing_at_once()
     {
         const int writers = 4, linesEach = 300, limit = 4096;
