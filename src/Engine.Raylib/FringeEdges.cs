@@ -21,13 +21,7 @@ internal static class FringeEdges
     public static void Measure(ReadOnlySpan<Vector2> pts, float sign, Span<Vector2> inset, Span<Vector2> outset, Span<bool> sharp, bool closed)
     {
         int n = pts.Length;
-        float area = 0;
-        for (int i = 0; i < n; i++)
-        {
-            var p = pts[i];
-            var q = pts[(i + 1) % n];
-            area += p.X * q.Y - q.X * p.Y;
-        }
+        float area = Tessellation.SignedArea(pts);
         for (int i = 0; i < n; i++) sharp[i] = (closed || i < n - 1) && OnPixelLine(pts[i], pts[(i + 1) % n]);
         // (e.y, −e.x) points out of an outline whose shoelace sum is positive (clockwise as seen, y down).
         float side = (area >= 0 ? 1f : -1f) * sign;

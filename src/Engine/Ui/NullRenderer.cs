@@ -130,16 +130,5 @@ public sealed class NullRenderer : IRenderer
     public void PushClip(RectF rect) => Calls++;
     public void PopClip() => Calls++;
 
-    /// <summary>Shoelace area of a simple outline, either winding.</summary>
-    private static float Area(ReadOnlySpan<Vector2> pts)
-    {
-        float sum = 0;
-        for (int i = 0; i < pts.Length; i++)
-        {
-            var p = pts[i];
-            var q = pts[(i + 1) % pts.Length];
-            sum += p.X * q.Y - q.X * p.Y;
-        }
-        return MathF.Abs(sum) / 2;
-    }
+    private static float Area(ReadOnlySpan<Vector2> pts) => MathF.Abs(Tessellation.SignedArea(pts));
 }

@@ -8,6 +8,19 @@ namespace ThirteenHands.Engine;
 /// </summary>
 public static class Tessellation
 {
+    /// <summary>The signed area of a simple outline (shoelace): its sign tells the winding.</summary>
+    public static float SignedArea(ReadOnlySpan<Vector2> pts)
+    {
+        float sum = 0;
+        for (int i = 0; i < pts.Length; i++)
+        {
+            var p = pts[i];
+            var q = pts[(i + 1) % pts.Length];
+            sum += p.X * q.Y - q.X * p.Y;
+        }
+        return sum / 2;
+    }
+
     private const float MaxErrorPx = 0.5f;
     private const int MinFull = 8, MaxFull = 64;
 

@@ -28,9 +28,7 @@ public sealed class EffectPool
                 return go;
             }
         }
-        var fresh = Make(template);
-        made.Clear();
-        return fresh;
+        return Make(template);
     }
 
     /// <summary>
@@ -41,12 +39,9 @@ public sealed class EffectPool
     {
         if (template == null) return;
         int waiting = spare.TryGetValue(template, out var stack) ? stack.Count : 0;
-        for (int i = waiting; i < copies; i++) Make(template);
-        for (int i = waiting; i < copies; i++) Return(made[i - waiting]);
-        made.Clear();
+        // Each copy is put aside as soon as it is made, so the next one is a new object too.
+        for (int i = waiting; i < copies; i++) Return(Make(template));
     }
-
-    private readonly List<GameObject> made = new();
 
     private GameObject Make(Template template)
     {
@@ -58,7 +53,6 @@ public sealed class EffectPool
             Scale = copy.Transform.LocalScale,
             State = copy.GetComponent<Animator>()?.CurrentStateName ?? "",
         });
-        made.Add(copy);
         return copy;
     }
 
