@@ -1,7 +1,7 @@
 using AppDefines;
 using ThirteenHands.Data;
 using ThirteenHands.Engine;
-using ThirteenHands.Engine.Raylib;
+using ThirteenHands.Engine.Desktop;
 using ThirteenHands.Platform;
 using ThirteenHands.Scenes;
 
@@ -10,9 +10,13 @@ namespace ThirteenHands;
 public static class Program
 {
     private const string FontFile = "assets/fonts/NanumGothic.ttf";
+    // Window managers scale the icon to their title bars and task switchers; 64 px reads well at both.
+    private const int WindowIconSize = 64;
 
     public static int Main(string[] args)
     {
+        // Where no locale variable is set (Windows, a start from the macOS Finder), the system's languages decide.
+        SystemLanguage.PreferredLocales = SystemDialogs.PreferredLocales;
         GameOptions options;
         try
         {
@@ -20,7 +24,7 @@ public static class Program
         }
         catch (GameOptionsException e)
         {
-            return Refuse(e.Message + Environment.NewLine + GameBoot.HelpText);
+            return Refuse(e.Message + Environment.NewLine + GameBoot.HelpText, window: !args.Contains("--headless"));
         }
         if (options.ShowHelp)
         {
@@ -30,8 +34,9 @@ public static class Program
 
         // Tables carried inside a release build, for a folder without loose files (also read by the option checks).
         Resources.BuiltIn = path => BundledAssets.ReadText($"Resources/{path}.txt");
-        if (CheckOptions(options) is { } badOption) return Refuse(badOption);
-        if (!options.Headless && DisplayProbe.Problem() is { } noDisplay) return Refuse(noDisplay);
+        bool window = !options.Headless;
+        if (CheckOptions(options) is { } badOption) return Refuse(badOption, window);
+        if (window && DisplayProbe.Problem() is { } noDisplay) return Refuse(noDisplay, window, KnownFolder(options));
 
         string dataDir;
         try
@@ -41,7 +46,7 @@ public static class Program
         }
         catch (InvalidOperationException e)
         {
-            return Refuse($"The default data folder cannot be found: {e.Message}; choose one with --data-dir DIR.");
+            return Refuse($"The default data folder cannot be found: {e.Message}; choose one with --data-dir DIR.", window);
         }
         try
         {
@@ -50,14 +55,14 @@ public static class Program
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return Refuse($"The data folder {dataDir} cannot be used: {e.Message}" +
-                          (options.DataDir == null ? " Choose another with --data-dir DIR." : ""));
+                          (options.DataDir == null ? " Choose another with --data-dir DIR." : ""), window);
         }
 
         if (WriteProbe(dataDir) is { } refused)
-            return Refuse($"The data folder {dataDir} cannot be written: {refused}");
+            return Refuse($"The data folder {dataDir} cannot be written: {refused}", window);
 
         using var folderLock = LockFolder(dataDir, out string? lockProblem);
-        if (folderLock == null) return Refuse(lockProblem!);
+        if (folderLock == null) return Refuse(lockProblem!, window, dataDir);
 
         Device.Reset(dataDir);
         Log.OpenFile(dataDir);
@@ -169,12 +174,42 @@ public static class Program
         return null;
     }
 
-    /// <summary>A start that cannot go on: the reason on standard error, exit code 2.</summary>
-    private static int Refuse(string message)
+    /// <summary>
+    /// A start that cannot go on, exit code 2: the reason on standard error, in the log of a data folder that can
+    /// take it, and, for a window run with no terminal to show the error stream, in a message box.
+    /// </summary>
+    private static int Refuse(string message, bool window, string? logFolder = null)
     {
         try { Console.Error.WriteLine(message); }
         catch (IOException) { }
+        if (logFolder != null && Directory.Exists(logFolder)) LogRefusal(message, logFolder);
+        if (window && SystemDialogs.ShouldShowErrors(Environment.GetEnvironmentVariable))
+            SystemDialogs.ShowError("Thirteen Hands", message);
         return 2;
+    }
+
+    private static void LogRefusal(string message, string folder)
+    {
+        bool echo = Log.EchoToConsole;
+        Log.EchoToConsole = false;
+        Log.OpenFile(folder);
+        Log.Write($"Start refused: {message}");
+        Log.CloseFile();
+        Log.EchoToConsole = echo;
+    }
+
+    /// <summary>The data folder a run would use when it already exists, else null (a refusal is not worth making one).</summary>
+    private static string? KnownFolder(GameOptions options)
+    {
+        try
+        {
+            var folder = options.DataDir ?? Device.DefaultDataPath();
+            return Directory.Exists(folder) ? folder : null;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
     }
 
     private static int RunWindow(GameOptions options)
@@ -196,14 +231,15 @@ public static class Program
         }
         hostOptions.Msaa = MsaaSettings.Resolve(options.Msaa);
         hostOptions.IdleFrameRate = options.IdleFps;
-        RaylibHost host;
+        DesktopHost host;
         try
         {
-            host = new RaylibHost(hostOptions);
+            host = new DesktopHost(hostOptions);
         }
         catch (InvalidOperationException e)
         {
             Log.Write(e.Message);
+            if (SystemDialogs.ShouldShowErrors(Environment.GetEnvironmentVariable)) SystemDialogs.ShowError("Thirteen Hands", e.Message);
             return 1;
         }
         using (host)
@@ -226,15 +262,17 @@ public static class Program
     }
 
     /// <summary>The window's font and the texts its glyph atlas is built from: every literal of the game and the tables' texts.</summary>
-    public static RaylibHostOptions WindowOptions()
+    public static DesktopHostOptions WindowOptions()
     {
         var fontPath = Path.Combine(AppContext.BaseDirectory, FontFile);
-        var hostOptions = new RaylibHostOptions
+        var hostOptions = new DesktopHostOptions
         {
             // A build from source has the font beside it; the single-file release carries it inside.
             FontPath = File.Exists(fontPath) ? fontPath : null,
             FontData = File.Exists(fontPath) ? null : BundledAssets.Read(FontFile),
             TextAssemblies = { typeof(GameBoot).Assembly },
+            Icon = (WindowIconSize, Content.IconArt.Render(WindowIconSize)),
+            TraceInput = Environment.GetEnvironmentVariable("THIRTEENHANDS_TRACE_INPUT") == "1",
         };
         hostOptions.ExtraTexts.AddRange(TableTexts.LoadShipped());
         return hostOptions;

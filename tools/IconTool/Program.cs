@@ -1,3 +1,5 @@
+using ThirteenHands.Content;
+
 namespace ThirteenHands.IconTool;
 
 /// <summary>

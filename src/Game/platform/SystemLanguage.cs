@@ -4,11 +4,15 @@ namespace ThirteenHands.Platform;
 
 /// <summary>
 /// The player's language: Korean when the system's is Korean, else English. Globalization is invariant in this
-/// build, so on Linux and macOS the locale variables are the reliable source; the UI culture is the fallback.
+/// build, so the locale variables come first (Linux, and whoever sets them), then the languages the system says
+/// the user prefers (the Windows UI language, the macOS preferred languages), then the UI culture.
 /// </summary>
 public static class SystemLanguage
 {
     private static readonly string[] LocaleVariables = { "LC_ALL", "LC_MESSAGES", "LANG" };
+
+    /// <summary>The user's preferred languages from the system, most wanted first ("ko", "en-US"); set by the window host.</summary>
+    public static Func<IReadOnlyList<string>>? PreferredLocales { get; set; }
 
     public static string Detect(Func<string, string?> environment)
     {
@@ -18,6 +22,7 @@ public static class SystemLanguage
             // The first variable that is set decides, as it does for the C library.
             if (!string.IsNullOrWhiteSpace(value)) return IsKorean(value) ? "ko" : "en";
         }
+        if (PreferredLocales?.Invoke() is { Count: > 0 } preferred) return IsKorean(preferred[0]) ? "ko" : "en";
         return IsKorean(CultureInfo.CurrentUICulture.Name) ? "ko" : "en";
     }
 

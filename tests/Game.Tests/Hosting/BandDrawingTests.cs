@@ -3,7 +3,7 @@ using AppDefines;
 using ThirteenHands.Battle;
 using ThirteenHands.Data;
 using ThirteenHands.Engine;
-using ThirteenHands.Engine.Raylib;
+using ThirteenHands.Engine.Desktop;
 using ThirteenHands.Scenes;
 
 namespace ThirteenHands.Tests.Hosting;

@@ -96,7 +96,7 @@ public sealed class CommandLineTests
     [InlineData("AMD Radeon RX 6600 (radeonsi, navi23, LLVM 15.0.7, DRM 3.49)", false)]
     [InlineData(null, false)]
     public void Software_gl_renderers_are_told_from_gpus(string? renderer, bool software) =>
-        Assert.Equal(software, ThirteenHands.Engine.Raylib.GlRenderer.IsSoftware(renderer));
+        Assert.Equal(software, ThirteenHands.Engine.Desktop.GlRenderer.IsSoftware(renderer));
 
     [Fact]
     public void The_idle_frame_rate_defaults_to_ten_and_can_be_turned_off()

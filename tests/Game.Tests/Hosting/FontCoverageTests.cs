@@ -2,7 +2,7 @@ using System.Text;
 using AppDefines;
 using ThirteenHands.Data;
 using ThirteenHands.Engine;
-using ThirteenHands.Engine.Raylib;
+using ThirteenHands.Engine.Desktop;
 using ThirteenHands.Platform;
 using ThirteenHands.Dev;
 using ThirteenHands.Scenes;

@@ -4,7 +4,7 @@ using ThirteenHands.Battle;
 using ThirteenHands.Board;
 using ThirteenHands.Data;
 using ThirteenHands.Engine;
-using ThirteenHands.Engine.Raylib;
+using ThirteenHands.Engine.Desktop;
 using ThirteenHands.Scenes;
 
 namespace ThirteenHands.Tests.Hosting;
@@ -17,7 +17,14 @@ public sealed class InputEdgeCaptureTests : IDisposable
 {
     private readonly HeadlessHost host = new(seed: 3);
     private readonly InputEdgeCapture capture = new();
-    private static readonly Key[] NoKeys = Array.Empty<Key>();
+    private ulong clockNs = 1_000_000_000;
+
+    /// <summary>A press or release as the window reports it, 20 ms after the one before unless told.</summary>
+    private void Edge(bool down, Vector2 at, ulong afterNs = 20_000_000)
+    {
+        clockNs += afterNs;
+        capture.Button(down, at, clockNs);
+    }
 
     public void Dispose()
     {
@@ -49,21 +56,21 @@ public sealed class InputEdgeCaptureTests : IDisposable
     {
         var ui = Boot();
         var resume = Centre("btn_pause");
-        capture.Sample(false, resume, NoKeys);
+        capture.Move(resume);
         Frame();
 
-        // Pause, then resume, each a tap shorter than a frame.
-        capture.Sample(true, resume, NoKeys);
-        capture.Sample(false, resume, NoKeys);
+        // Pause, then resume, each a tap shorter than a frame: press and release in the same instant.
+        Edge(true, resume);
+        Edge(false, resume, afterNs: 0);
         Frame();
         Frame();
         Assert.True(ui.Obj_PauseUi!.ActiveSelf, "the quick tap on pause was lost");
 
         var at = Centre("btn_resume");
-        capture.Sample(false, at, NoKeys);
+        capture.Move(at);
         Frame();
-        capture.Sample(true, at, NoKeys);
-        capture.Sample(false, at, NoKeys);
+        Edge(true, at);
+        Edge(false, at, afterNs: 0);
         Frame();
         // The press arrives on the first frame and its release on the next.
         Assert.True(ui.Obj_PauseUi.ActiveSelf);
@@ -91,13 +98,13 @@ public sealed class InputEdgeCaptureTests : IDisposable
         go.AddComponent<Image>();
         var probe = go.AddComponent<EdgeProbe>();
         var p = new Vector2(360, 640);
-        capture.Sample(false, p, NoKeys);
+        capture.Move(p);
         Frame();
 
-        capture.Sample(true, p, NoKeys);
-        capture.Sample(false, p, NoKeys);
-        capture.Sample(true, p + new Vector2(5, 0), NoKeys);
-        capture.Sample(false, p + new Vector2(5, 0), NoKeys);
+        Edge(true, p);
+        Edge(false, p, afterNs: 3_000_000);
+        Edge(true, p + new Vector2(5, 0), afterNs: 8_000_000);
+        Edge(false, p + new Vector2(5, 0), afterNs: 3_000_000);
         for (int i = 0; i < 6; i++) Frame();
 
         Assert.Equal(new[] { "down", "up", "down", "up" }, probe.Edges.Select(e => e.Edge));
@@ -106,26 +113,60 @@ public sealed class InputEdgeCaptureTests : IDisposable
 
         // A press held over frames is one press and one release, as before.
         probe.Edges.Clear();
-        capture.Sample(true, p, NoKeys);
+        Edge(true, p);
         Frame();
-        capture.Sample(true, p, NoKeys);
+        capture.Move(p + new Vector2(1, 0));
         Frame();
-        capture.Sample(false, p, NoKeys);
+        Edge(false, p);
         Frame();
         Frame();
         Assert.Equal(new[] { "down", "up" }, probe.Edges.Select(e => e.Edge));
     }
 
     [Fact]
+    public void A_click_told_twice_at_once_is_one_click_a_quick_double_click_is_two()
+    {
+        var canvas = Canvas.Create("canvas");
+        var go = new GameObject("probe", canvas.Transform);
+        go.AddComponent<UIRect>().Place(new Vector2(0, 0), new Vector2(360, 640), new Vector2(200, 200));
+        go.AddComponent<Image>();
+        var probe = go.AddComponent<EdgeProbe>();
+        var p = new Vector2(360, 640);
+        capture.Move(p);
+        Frame();
+
+        // A 0 ms click through XTEST: press, release, then the same again a fifth of a millisecond later.
+        Edge(true, p);
+        Edge(false, p, afterNs: 0);
+        Edge(true, p, afterNs: 200_000);
+        Edge(false, p, afterNs: 0);
+        for (int i = 0; i < 4; i++) Frame();
+        Assert.Equal(new[] { "down", "up" }, probe.Edges.Select(e => e.Edge));
+        Assert.Equal(1, capture.EchoesDropped);
+
+        // The same pair 60 ms apart is a person's double click; a second press elsewhere is never an echo.
+        probe.Edges.Clear();
+        Edge(true, p);
+        Edge(false, p, afterNs: 30_000_000);
+        Edge(true, p, afterNs: 60_000_000);
+        Edge(false, p, afterNs: 30_000_000);
+        Edge(true, p + new Vector2(40, 0), afterNs: 100_000);
+        Edge(false, p + new Vector2(40, 0), afterNs: 0);
+        for (int i = 0; i < 8; i++) Frame();
+        Assert.Equal(new[] { "down", "up", "down", "up", "down", "up" }, probe.Edges.Select(e => e.Edge));
+        Assert.Equal(1, capture.EchoesDropped);
+    }
+
+    [Fact]
     public void A_key_tap_between_frames_reaches_the_game_once()
     {
         var ui = Boot();
-        capture.Sample(false, Vector2.Zero, new[] { Key.Escape });
+        capture.Key(Key.Escape);
         Frame();
         Assert.True(ui.Obj_PauseUi!.ActiveSelf);
         Frame();
         Assert.True(ui.Obj_PauseUi.ActiveSelf);
-        capture.Sample(false, Vector2.Zero, new[] { Key.Escape });
+        capture.Key(Key.Escape);
         Frame();
         Assert.False(ui.Obj_PauseUi.ActiveSelf);
     }

@@ -1,5 +1,5 @@
 using System.Runtime.InteropServices;
-using ThirteenHands.Engine.Raylib;
+using ThirteenHands.Engine.Desktop;
 
 namespace ThirteenHands.Tests.Hosting;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using ThirteenHands.Engine;
-using ThirteenHands.Engine.Raylib;
+using ThirteenHands.Engine.Desktop;
 using ThirteenHands.Scenes;
 
 namespace ThirteenHands.Tests.Hosting;

@@ -1,9 +1,9 @@
 using System.Numerics;
 
-namespace ThirteenHands.IconTool;
+namespace ThirteenHands.Content;
 
 /// <summary>The icon as shapes in a unit square, rasterised with 4 × 4 samples per pixel.</summary>
-public static class IconArt
+internal static class IconArt
 {
     private readonly record struct Rgba(float R, float G, float B, float A);
 

@@ -1,4 +1,4 @@
-namespace ThirteenHands.Engine.Raylib;
+namespace ThirteenHands.Engine.Desktop;
 
 /// <summary>
 /// The sizes the font is rasterised at, and which one a text drawn at a given pixel size comes from: the smallest

@@ -2,7 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
-namespace ThirteenHands.Engine.Raylib;
+namespace ThirteenHands.Engine.Desktop;
 
 /// <summary>
 /// The advances of the bundled font's glyphs, read from the TTF without a window: text can be measured as the

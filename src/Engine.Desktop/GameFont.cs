@@ -4,11 +4,11 @@ using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using RColor = Raylib_cs.Color;
 
-namespace ThirteenHands.Engine.Raylib;
+namespace ThirteenHands.Engine.Desktop;
 
 /// <summary>
-/// The one text font: the bundled TTF rasterised with every code point the game uses, or raylib's built-in font
-/// when the file is missing. It is rasterised at a ladder of sizes and each text is drawn from the smallest atlas
+/// The one text font: the bundled TTF rasterised with every code point the game uses (no text at all when it
+/// cannot be loaded). It is rasterised at a ladder of sizes and each text is drawn from the smallest atlas
 /// at least as large as it is drawn: one big atlas drawn far below its size loses strokes of small letters.
 /// Measures and draws without allocating per frame (UTF-8 bytes and widths are cached).
 /// </summary>
@@ -31,46 +31,43 @@ internal sealed unsafe class GameFont : IDisposable
     {
         this.atlases = atlases;
         atlasSizes = atlases.Select(a => a.BaseSize).ToArray();
-        Font = atlases[^1];
+        Font = atlases.Length > 0 ? atlases[^1] : default;
         this.owned = owned;
     }
 
     /// <summary>The largest atlas; texts are measured with it.</summary>
     public Font Font { get; }
-    /// <summary>False when raylib's built-in ASCII font stands in for the bundled one.</summary>
+    /// <summary>False when no font could be loaded: texts are measured roughly and not drawn.</summary>
     public bool IsBundled => owned;
 
     public static GameFont Load(string? path, int[] codepoints, int rasterSize)
     {
         if (string.IsNullOrEmpty(path) || !File.Exists(path))
         {
-            Log.Write($"Font file not found ({path ?? "none"}); using the built-in font");
-            return new GameFont(new[] { RL.GetFontDefault() }, owned: false);
+            Log.Write($"Font file not found ({path ?? "none"}); texts are not drawn");
+            return None();
         }
-        var name = Encoding.UTF8.GetBytes(path + "\0");
-        return Build(Path.GetFileName(path), codepoints, rasterSize, (cps, count, size) =>
+        byte[] ttf;
+        try
         {
-            fixed (byte* p = name)
-                return RL.LoadFontEx((sbyte*)p, size, cps, count);
-        });
+            ttf = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write($"Font file {path} cannot be read ({e.Message}); texts are not drawn");
+            return None();
+        }
+        return Build(Path.GetFileName(path), ttf, codepoints, rasterSize);
     }
 
     /// <summary>The font from a TTF's bytes (a font carried inside the executable).</summary>
-    public static GameFont Load(byte[] ttf, int[] codepoints, int rasterSize)
-    {
-        var type = Encoding.ASCII.GetBytes(".ttf\0");
-        return Build("built-in TTF", codepoints, rasterSize, (cps, count, size) =>
-        {
-            fixed (byte* t = type)
-            fixed (byte* data = ttf)
-                return RL.LoadFontFromMemory((sbyte*)t, data, ttf.Length, size, cps, count);
-        });
-    }
+    public static GameFont Load(byte[] ttf, int[] codepoints, int rasterSize) =>
+        Build("built-in TTF", ttf, codepoints, rasterSize);
 
-    private delegate Font Rasteriser(int* codepoints, int count, int size);
+    private static GameFont None() => new(Array.Empty<Font>(), owned: false);
 
-    /// <summary>Rasterises the font at every size of the ladder; any failure falls back to raylib's built-in font.</summary>
-    private static GameFont Build(string name, int[] codepoints, int rasterSize, Rasteriser rasterise)
+    /// <summary>Rasterises the font at every size of the ladder; any failure leaves the game without text.</summary>
+    private static GameFont Build(string name, byte[] ttf, int[] codepoints, int rasterSize)
     {
         var wanted = new SortedSet<int>(codepoints);
         foreach (var (missing, substitute) in LookAlikes)
@@ -81,18 +78,14 @@ internal sealed unsafe class GameFont : IDisposable
         var atlases = new List<Font>();
         foreach (int size in sizes)
         {
-            Font font;
-            fixed (int* cps = list)
-                font = rasterise(cps, list.Length, size);
-            if (RL.IsFontValid(font) && font.GlyphCount > 0)
+            if (Rasterise(ttf, list, size) is { } font)
             {
-                RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
                 atlases.Add(font);
                 continue;
             }
-            foreach (var f in atlases) RL.UnloadFont(f);
-            Log.Write($"Font {name} could not be loaded; using the built-in font");
-            return new GameFont(new[] { RL.GetFontDefault() }, owned: false);
+            foreach (var f in atlases) Unload(f);
+            Log.Write($"Font {name} could not be loaded; texts are not drawn");
+            return None();
         }
         int absent = 0;
         foreach (var f in atlases) absent = PatchMissingGlyphs(f);
@@ -100,6 +93,49 @@ internal sealed unsafe class GameFont : IDisposable
         Log.Write($"Font {name}: {big.GlyphCount} glyphs at {string.Join("/", sizes)} px, the largest in a " +
                   $"{big.Texture.Width}×{big.Texture.Height} atlas" + (absent > 0 ? $", {absent} not in the font" : ""));
         return new GameFont(atlases.ToArray(), owned: true);
+    }
+
+    // Glyph padding in the atlas, as raylib's own TTF loading uses.
+    private const int Padding = 4;
+
+    /// <summary>
+    /// One atlas, as raylib's font loading makes it (glyphs, packed image, texture), but without its window: raylib
+    /// only uploads textures for fonts once its own window is open, and here SDL owns the window.
+    /// </summary>
+    private static Font? Rasterise(byte[] ttf, int[] codepoints, int size)
+    {
+        GlyphInfo* glyphs;
+        fixed (byte* data = ttf)
+        fixed (int* cps = codepoints)
+            glyphs = RL.LoadFontData(data, ttf.Length, size, cps, codepoints.Length, FontType.Default);
+        if (glyphs == null) return null;
+        Rectangle* recs = null;
+        var atlas = RL.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
+        var texture = RL.LoadTextureFromImage(atlas);
+        RL.UnloadImage(atlas);
+        if (texture.Id == 0)
+        {
+            RL.UnloadFontData(glyphs, codepoints.Length);
+            RL.MemFree(recs);
+            return null;
+        }
+        RL.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return new Font
+        {
+            BaseSize = size,
+            GlyphCount = codepoints.Length,
+            GlyphPadding = Padding,
+            Texture = texture,
+            Recs = recs,
+            Glyphs = glyphs,
+        };
+    }
+
+    private static void Unload(Font f)
+    {
+        RL.UnloadTexture(f.Texture);
+        RL.UnloadFontData(f.Glyphs, f.GlyphCount);
+        RL.MemFree(f.Recs);
     }
 
     private Font AtlasFor(float pixelSize) => atlases[FontLadder.Pick(atlasSizes, pixelSize)];
@@ -139,6 +175,7 @@ internal sealed unsafe class GameFont : IDisposable
     public Vector2 Measure(string text, float size)
     {
         if (text.Length == 0) return new Vector2(0, size);
+        if (atlases.Length == 0) return TextMetrics.Approximate(text, size);
         if (!measured.TryGetValue(text, out var atBase))
         {
             if (measured.Count >= CacheLimit) measured.Clear();
@@ -151,6 +188,7 @@ internal sealed unsafe class GameFont : IDisposable
 
     public void Draw(string text, Vector2 pixelPos, float pixelSize, RColor color)
     {
+        if (atlases.Length == 0) return;
         fixed (byte* p = Bytes(text))
             RL.DrawTextEx(AtlasFor(pixelSize), (sbyte*)p, pixelPos, pixelSize, 0, color);
     }
@@ -168,6 +206,6 @@ internal sealed unsafe class GameFont : IDisposable
     public void Dispose()
     {
         if (!owned) return;
-        foreach (var f in atlases) RL.UnloadFont(f);
+        foreach (var f in atlases) Unload(f);
     }
 }

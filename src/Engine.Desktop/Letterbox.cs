@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ThirteenHands.Engine.Raylib;
+namespace ThirteenHands.Engine.Desktop;
 
 /// <summary>
 /// Where the 9:16 reference canvas sits in a window of any size: scaled to fit, centred, dark bars on the rest.

@@ -1,9 +1,9 @@
 using System.Reflection;
 
-namespace ThirteenHands.Engine.Raylib;
+namespace ThirteenHands.Engine.Desktop;
 
 /// <summary>How the window host starts.</summary>
-public sealed class RaylibHostOptions
+public sealed class DesktopHostOptions
 {
     public string Title = "Thirteen Hands";
     public int Width = 540;
@@ -12,7 +12,7 @@ public sealed class RaylibHostOptions
     public int? X, Y;
     /// <summary>Start fullscreen (borderless, the size of the monitor).</summary>
     public bool Fullscreen;
-    /// <summary>The TTF to draw text with; a missing file falls back to raylib's built-in font.</summary>
+    /// <summary>The TTF to draw text with; without one (or a damaged one) texts are not drawn.</summary>
     public string? FontPath;
     /// <summary>The TTF's bytes, used when <see cref="FontPath"/> is not set (a font carried inside the executable).</summary>
     public byte[]? FontData;
@@ -27,4 +27,8 @@ public sealed class RaylibHostOptions
     /// <summary>Frames per second once the picture has held still for <see cref="IdleAfterSeconds"/>; 0 never slows.</summary>
     public int IdleFrameRate = 10;
     public float IdleAfterSeconds = 2f;
+    /// <summary>The window's icon: its size in pixels and RGBA bytes, row by row.</summary>
+    public (int Size, byte[] Rgba)? Icon;
+    /// <summary>Every mouse press and release is written to the log as it arrives (window tests).</summary>
+    public bool TraceInput;
 }

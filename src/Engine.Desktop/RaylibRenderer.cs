@@ -3,7 +3,7 @@ using Raylib_cs;
 using RColor = Raylib_cs.Color;
 using RL = Raylib_cs.Raylib;
 
-namespace ThirteenHands.Engine.Raylib;
+namespace ThirteenHands.Engine.Desktop;
 
 /// <summary>
 /// Draws the engine's canvas-unit primitives with raylib, scaled into the letterboxed canvas area. The world goes
@@ -104,7 +104,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void EndFrame()
     {
-        RL.EndScissorMode();
+        RlglFrame.EndScissor();
     }
 
     // ---- world layer ----
@@ -119,8 +119,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         {
             // The post-process reads the whole layer, so it goes through a texture of its own.
             EnsureWorldTexture();
-            RL.EndScissorMode();
-            RL.BeginTextureMode(worldTexture);
+            RlglFrame.EndScissor();
+            RlglFrame.BeginTexture(worldTexture);
             RL.ClearBackground(C(WorldBackground));
             world = WorldMode.Texture;
             origin = Vector2.Zero;
@@ -147,8 +147,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             ApplyClip();
             return;
         }
-        RL.EndScissorMode();
-        RL.EndTextureMode();
+        RlglFrame.EndScissor();
+        RlglFrame.EndTexture();
         origin = box.Offset;
         ApplyClip();
 
@@ -208,8 +208,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         savedClips.Clear();
         savedClips.AddRange(clips);
         clips.Clear();
-        RL.EndScissorMode();
-        RL.BeginTextureMode(layer.Texture);
+        RlglFrame.EndScissor();
+        RlglFrame.BeginTexture(layer.Texture);
         RL.ClearBackground(new RColor(0, 0, 0, 0));
         // Colour blends as usual, coverage adds up: the texture holds premultiplied colour, shown with ONE.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
@@ -231,8 +231,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         int id = layerStack.Pop();
         if (id < 0) return;
         RL.EndBlendMode();
-        RL.EndScissorMode();
-        RL.EndTextureMode();
+        RlglFrame.EndScissor();
+        RlglFrame.EndTexture();
         recording = -1;
         origin = savedOrigin;
         baseClip = savedBaseClip;
@@ -469,7 +469,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var r = clips.Count > 0 ? clips[^1] : baseClip;
         int x = (int)MathF.Floor(r.X), y = (int)MathF.Floor(r.Y);
         int w = Math.Max(0, (int)MathF.Ceiling(r.X + r.Width) - x), h = Math.Max(0, (int)MathF.Ceiling(r.Y + r.Height) - y);
-        RL.BeginScissorMode(x, y, w, h);
+        RlglFrame.Scissor(x, y, w, h);
     }
 
     private static Rectangle Intersect(Rectangle a, Rectangle b)

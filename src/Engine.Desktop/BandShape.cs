@@ -2,7 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 
-namespace ThirteenHands.Engine.Raylib;
+namespace ThirteenHands.Engine.Desktop;
 
 /// <summary>
 /// A convex fill and its rim band in one batch of quads, for a multisampled window (or the world, which is never

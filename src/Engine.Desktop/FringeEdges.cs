@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ThirteenHands.Engine.Raylib;
+namespace ThirteenHands.Engine.Desktop;
 
 /// <summary>
 /// Where a fringed shape's fill stops and its fringe reaches, point by point, and which edges need no fringe:

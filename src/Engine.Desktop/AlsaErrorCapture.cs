@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace ThirteenHands.Engine.Raylib;
+namespace ThirteenHands.Engine.Desktop;
 
 /// <summary>
 /// Collects alsa-lib's error messages while an action runs on this thread. Its default handler prints every failed

@@ -3,7 +3,7 @@ using System.Reflection.Metadata;
 using System.Reflection.Metadata.Ecma335;
 using System.Text;
 
-namespace ThirteenHands.Engine.Raylib;
+namespace ThirteenHands.Engine.Desktop;
 
 /// <summary>
 /// The code points a font must carry: printable ASCII, the card suits and the ellipsis, and every character of the

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace ThirteenHands.Engine.Raylib;
+namespace ThirteenHands.Engine.Desktop;
 
 /// <summary>
 /// Whether a window can open here. On Linux the window library crashes the process outright when it finds no

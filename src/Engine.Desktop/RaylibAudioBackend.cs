@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
-namespace ThirteenHands.Engine.Raylib;
+namespace ThirteenHands.Engine.Desktop;
 
 /// <summary>
 /// Sound through raylib's audio device. Each clip is uploaded once as a sound; every play gets its own alias of it,
@@ -26,7 +26,10 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly List<Uploaded> uploads = new();
     private readonly List<int> finished = new();
     private int nextId;
+    // The game's pause (ads, its own pause) and the window's (minimised) are kept apart: either silences every voice.
     private bool paused;
+    private bool suspended;
+    private bool Held => paused || suspended;
 
     public bool IsAvailable => true;
 
@@ -47,7 +50,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         var alias = RL.LoadSoundAlias(source.Sound);
         RL.SetSoundVolume(alias, Math.Clamp(volume, 0f, 1f));
         RL.PlaySound(alias);
-        if (paused) RL.PauseSound(alias);
+        if (Held) RL.PauseSound(alias);
         int id = ++nextId;
         voices[id] = new Voice(alias, loop);
         return id;
@@ -66,23 +69,30 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     }
 
     // A paused voice still counts as playing: it resumes where it was.
-    public bool IsPlaying(int voice) => voices.TryGetValue(voice, out var v) && (paused || RL.IsSoundPlaying(v.Alias));
+    public bool IsPlaying(int voice) => voices.TryGetValue(voice, out var v) && (Held || RL.IsSoundPlaying(v.Alias));
 
-    public void PauseAll()
-    {
-        paused = true;
-        foreach (var v in voices.Values) RL.PauseSound(v.Alias);
-    }
+    public void PauseAll() => Hold(ref paused, true);
 
-    public void ResumeAll()
+    public void ResumeAll() => Hold(ref paused, false);
+
+    /// <summary>The window's own silence while it is minimised, apart from the game's pause.</summary>
+    public void Suspend(bool value) => Hold(ref suspended, value);
+
+    private void Hold(ref bool flag, bool value)
     {
-        paused = false;
-        foreach (var v in voices.Values) RL.ResumeSound(v.Alias);
+        bool before = Held;
+        flag = value;
+        if (Held == before) return;
+        foreach (var v in voices.Values)
+        {
+            if (Held) RL.PauseSound(v.Alias);
+            else RL.ResumeSound(v.Alias);
+        }
     }
 
     public void Update()
     {
-        if (paused) return;
+        if (Held) return;
         foreach (var (id, v) in voices)
         {
             if (RL.IsSoundPlaying(v.Alias)) continue;
