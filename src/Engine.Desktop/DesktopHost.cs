@@ -47,6 +47,7 @@ public sealed unsafe class DesktopHost : IDisposable
     private readonly Dictionary<SDL_JoystickID, nint> pads = new();
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly bool traceInput;
+    private readonly InputTrace? trace;
     private double frameStart;
     private Letterbox box;
     private float pointScale = 1;
@@ -97,6 +98,7 @@ public sealed unsafe class DesktopHost : IDisposable
         audio = OpenAudio();
         Runtime = new Runtime(audio != null ? audio : new SilentAudioBackend());
         Input.MultiTouchEnabled = false;
+        if (traceInput) trace = new InputTrace(Runtime);
         UpdateScreenSize();
         minimised = window.IsMinimised;
         frameStart = clock.Elapsed.TotalSeconds;
@@ -258,11 +260,12 @@ public sealed unsafe class DesktopHost : IDisposable
         frameStart = now;
         if (stick.Update(dt) is { } direction) capture.Pad(direction);
         int queued = Runtime.Input.QueuedCount;
-        capture.Deliver(Runtime.Input);
+        var delivered = capture.Deliver(Runtime.Input);
         // Any input, the player's or a scripted one, wakes the full frame rate at once.
         if (Runtime.Input.QueuedCount != queued) stillSeconds = 0;
         Idling = idleFps > 0 && idleFps < Time.TargetFrameRate && stillSeconds >= idleAfter;
         Runtime.Step(dt);
+        trace?.AfterStep(delivered);
 
         var (pw, ph) = window.SizeInPixels;
         RlglFrame.BeginScreen(pw, ph);

@@ -71,14 +71,16 @@ public sealed class InputEdgeCapture
 
     public void Pad(GamepadButton button) => pads.Enqueue(button);
 
-    /// <summary>Once a frame, before the runtime steps: the pointer's move, its next edge, the keys.</summary>
-    public void Deliver(InputState input)
+    /// <summary>Once a frame, before the runtime steps: the pointer's move, its next edge, the keys; returns the edge sent.</summary>
+    public InputState.PointerKind? Deliver(InputState input)
     {
+        InputState.PointerKind? delivered = null;
         if (edges.Count > 0)
         {
             var (kind, at) = edges.Dequeue();
             MoveTo(input, at);
             input.QueuePointer(kind, at);
+            delivered = kind;
         }
         // Later edges wait for their frames; the pointer follows the mouse only once they are all out.
         if (edges.Count == 0 && !float.IsNaN(mouse.X)) MoveTo(input, mouse);
@@ -94,6 +96,7 @@ public sealed class InputEdgeCapture
             if (sent.Add(k)) input.QueueKey(k);
             else keys.Enqueue(k);
         }
+        return delivered;
     }
 
     private void MoveTo(InputState input, Vector2 at)
