@@ -108,11 +108,19 @@ public sealed class StartupFaultTests : IDisposable
     public void The_window_without_a_display_ends_with_one_line_not_a_crash(string? display, string expected)
     {
         var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null };
-        var run = GameProcess.Run(["--frames", "5", "--data-dir", Temp("nodisplay")], env);
+        var dir = Temp("nodisplay");
+        var run = GameProcess.Run(["--frames", "5", "--data-dir", dir], env);
         Assert.True(run.Code == 2, run.ToString());
         var line = Assert.Single(run.Err.Trim().Split('\n'));
         Assert.Contains(expected, line);
         Assert.Contains("--headless", line);
+        Assert.False(Directory.Exists(dir), "a refused start made its data folder");
+
+        // A player's folder that exists gets the reason in its log (a start from the desktop's menu shows no errors).
+        Directory.CreateDirectory(dir);
+        run = GameProcess.Run(["--frames", "5", "--data-dir", dir], env);
+        Assert.True(run.Code == 2, run.ToString());
+        Assert.Contains($"Start refused: {line}", File.ReadAllText(Path.Combine(dir, "log.txt")));
     }
 
     [Theory]
