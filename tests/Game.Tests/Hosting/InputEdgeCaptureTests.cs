@@ -89,8 +89,8 @@ public sealed class InputEdgeCaptureTests : IDisposable
         public void OnPointerUp(PointerEventData e) => Edges.Add(("up", FrameNo));
     }
 
-    [Fact]
-    public void Two_taps_within_one_frame_arrive_as_two_taps_one_edge_a_frame()
+    /// <summary>A probe in the middle of the canvas with the pointer resting on it.</summary>
+    private (EdgeProbe Probe, Vector2 At) Probe()
     {
         var canvas = Canvas.Create("canvas");
         var go = new GameObject("probe", canvas.Transform);
@@ -100,6 +100,13 @@ public sealed class InputEdgeCaptureTests : IDisposable
         var p = new Vector2(360, 640);
         capture.Move(p);
         Frame();
+        return (probe, p);
+    }
+
+    [Fact]
+    public void Two_taps_within_one_frame_arrive_as_two_taps_one_edge_a_frame()
+    {
+        var (probe, p) = Probe();
 
         Edge(true, p);
         Edge(false, p, afterNs: 3_000_000);
@@ -126,14 +133,7 @@ public sealed class InputEdgeCaptureTests : IDisposable
     [Fact]
     public void A_click_told_twice_at_once_is_one_click_a_quick_double_click_is_two()
     {
-        var canvas = Canvas.Create("canvas");
-        var go = new GameObject("probe", canvas.Transform);
-        go.AddComponent<UIRect>().Place(new Vector2(0, 0), new Vector2(360, 640), new Vector2(200, 200));
-        go.AddComponent<Image>();
-        var probe = go.AddComponent<EdgeProbe>();
-        var p = new Vector2(360, 640);
-        capture.Move(p);
-        Frame();
+        var (probe, p) = Probe();
 
         // A 0 ms click through XTEST: press, release, then the same again a fifth of a millisecond later.
         Edge(true, p);
