@@ -73,6 +73,8 @@ public sealed unsafe class DesktopHost : IDisposable
         SDL_SetHint("SDL_NO_SIGNAL_HANDLERS", "1");
         // A windowed card game has no reason to turn the desktop's compositor off while it runs.
         SDL_SetHint("SDL_VIDEO_X11_NET_WM_BYPASS_COMPOSITOR", "0");
+        // The window's class (X11) and app id (Wayland): the desktop matches it to the launcher of the same name.
+        SDL_SetHint("SDL_APP_ID", options.AppId);
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_GAMEPAD))
             throw new InvalidOperationException($"The window could not be opened: {SDL_GetError()}. Run with --headless, or under xvfb-run.");
         int w = Math.Max(90, options.Width), h = Math.Max(160, options.Height);

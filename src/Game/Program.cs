@@ -31,6 +31,11 @@ public static class Program
             Console.WriteLine(GameBoot.HelpText);
             return 0;
         }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine(AppVersion.Short);
+            return 0;
+        }
 
         // Tables carried inside a release build, for a folder without loose files (also read by the option checks).
         Resources.BuiltIn = path => BundledAssets.ReadText($"Resources/{path}.txt");
@@ -67,6 +72,11 @@ public static class Program
 
         Device.Reset(dataDir);
         Log.OpenFile(dataDir);
+        Log.Write(AppVersion.Describe());
+        CrashReport.Install();
+        if (!options.Headless && SystemDialogs.ShouldShowErrors(Environment.GetEnvironmentVariable))
+            CrashReport.TellPlayer = message => SystemDialogs.ShowError("Thirteen Hands", message);
+        UnpackedLibraries.RemoveOlder();
         Prefs.Load(dataDir);
         Rng.Seed(options.Seed ?? Environment.TickCount);
         using var signals = QuitSignals.Install();
@@ -76,7 +86,7 @@ public static class Program
         }
         catch (Exception e)
         {
-            Log.Write($"Fatal: {e}");
+            CrashReport.Report(e, "on the main thread");
             return 1;
         }
         finally
