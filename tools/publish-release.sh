@@ -45,7 +45,6 @@ for rid in $rids; do
       cat > "$dest/thirteen-hands.desktop" <<DESKTOP
 [Desktop Entry]
 Type=Application
-Version=1.5
 Name=Thirteen Hands
 Name[ko]=열세 장의 패
 Comment=Card battles with three poker hands
