@@ -67,8 +67,7 @@ public static class Program
             return Refuse($"The data folder {dataDir} cannot be written: {refused}", window);
 
         using var folderLock = LockFolder(dataDir, out string? lockProblem);
-        // Not into the folder's log: the game that holds the folder writes there, from its own place in the file.
-        if (folderLock == null) return Refuse(lockProblem!, window);
+        if (folderLock == null) return Refuse(lockProblem!, window, dataDir);
 
         Device.Reset(dataDir);
         Log.OpenFile(dataDir);
