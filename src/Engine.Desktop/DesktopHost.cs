@@ -75,8 +75,10 @@ public sealed unsafe class DesktopHost : IDisposable
         SDL_SetHint("SDL_VIDEO_X11_NET_WM_BYPASS_COMPOSITOR", "0");
         // The window's class (X11) and app id (Wayland): the desktop matches it to the launcher of the same name.
         SDL_SetHint("SDL_APP_ID", options.AppId);
-        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_GAMEPAD))
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
             throw new InvalidOperationException($"The window could not be opened: {SDL_GetError()}. Run with --headless, or under xvfb-run.");
+        // Pads are a bonus: a system that cannot list them still plays with mouse and keys.
+        if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_GAMEPAD)) Log.Write($"Gamepads are not available: {SDL_GetError()}");
         int w = Math.Max(90, options.Width), h = Math.Max(160, options.Height);
         window = OpenWindow(options, w, h);
         window.SetMinimumSize(180, 320);
