@@ -306,9 +306,10 @@ public sealed unsafe class DesktopHost : IDisposable
         while (true)
         {
             double left = due - clock.Elapsed.TotalSeconds;
-            if (left < 0.0005) return;
+            if (left <= 0) return;
+            // Events wake the wait; its last millisecond is slept in one piece, so frames are neither early nor spun.
             if (left >= 0.002) WaitForEvent((int)((left - 0.001) * 1000));
-            else Thread.Sleep(0);
+            else SDL_DelayNS((ulong)(left * 1e9));
             if (closeRequested || minimised || Device.QuitRequested) return;
             if (Idling && capture.HasPending) return;
         }
