@@ -19,8 +19,8 @@ public sealed class InputEdgeCaptureTests : IDisposable
     private readonly InputEdgeCapture capture = new();
     private ulong clockNs = 1_000_000_000;
 
-    /// <summary>A press or release as the window reports it, 20 ms after the one before unless told.</summary>
-    private void Edge(bool down, Vector2 at, ulong afterNs = 20_000_000)
+    /// <summary>A press or release as the window reports it, 200 ms after the one before unless told.</summary>
+    private void Edge(bool down, Vector2 at, ulong afterNs = 200_000_000)
     {
         clockNs += afterNs;
         capture.Button(down, at, clockNs);
