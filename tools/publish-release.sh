@@ -1,9 +1,10 @@
 #!/usr/bin/env bash
 # Release builds: one self-contained, compressed single file per system, from a clean checkout.
 #   tools/publish-release.sh [OUT]        (default OUT: release/ at the top of the checkout)
+# The version comes from Directory.Build.props, the commit from git.
 # Environment: RIDS="linux-x64 win-x64 osx-arm64" (the systems to build), R2R=true|false (ReadyToRun code: on,
 # the trimmed build starts much faster with it; figures in the README's performance notes).
-# Writes OUT/linux-x64/{ThirteenHands, thirteen-hands.desktop, thirteen-hands.png},
+# Writes OUT/linux-x64/{ThirteenHands, thirteen-hands.desktop, hicolor/<size>/apps/thirteen-hands.png},
 #        OUT/win-x64/ThirteenHands.exe, OUT/osx-arm64/ThirteenHands.app/.
 set -euo pipefail
 root="$(cd "$(dirname "$0")/.." && pwd)"
@@ -15,7 +16,8 @@ export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 
 # The font's licence travels beside each build (the font itself is inside).
 font_licence="$build/NanumGothic-OFL.txt"
-version="$(git -C "$root" describe --tags --always 2>/dev/null || echo dev)"
+version="$(sed -n 's:.*<Version>\([0-9.]*\)</Version>.*:\1:p' "$root/Directory.Build.props")"
+[ -n "$version" ] || { echo "no <Version> in Directory.Build.props" >&2; exit 1; }
 mkdir -p "$build"
 cp "$root/src/Game/assets/fonts/OFL.txt" "$font_licence"
 # The icon is drawn by our own code.
@@ -26,7 +28,10 @@ for rid in $rids; do
   pub="$build/pub-$rid"
   rm -rf "$pub"
   # Symbols stay out of the bundle and out of the folder; the separate artifacts path keeps the checkout's obj/ as is.
-  dotnet publish "$root/src/Game" -c Release -r "$rid" -p:PublishReadyToRun="$r2r" \
+  icon=()
+  # The Windows executable carries the icon as a resource.
+  case "$rid" in win-*) icon=(-p:ApplicationIcon="$build/icons/ThirteenHands.ico") ;; esac
+  dotnet publish "$root/src/Game" -c Release -r "$rid" -p:PublishReadyToRun="$r2r" "${icon[@]}" \
     -p:DebugType=none -p:DebugSymbols=false --artifacts-path "$build/artifacts" -o "$pub" -v quiet -nologo
   dest="$out/$rid"
   rm -rf "$dest"
@@ -34,17 +39,24 @@ for rid in $rids; do
   case "$rid" in
     linux-*)
       install -m 755 "$pub/ThirteenHands" "$dest/ThirteenHands"
-      install -m 644 "$build/icons/icon-256.png" "$dest/thirteen-hands.png"
+      cp -r "$build/icons/hicolor" "$dest/hicolor"
       cp "$font_licence" "$dest/"
+      # StartupWMClass is the window's class (the SDL app id), so the launcher owns the window it opens.
       cat > "$dest/thirteen-hands.desktop" <<DESKTOP
 [Desktop Entry]
 Type=Application
 Name=Thirteen Hands
+Name[ko]=열세 장의 패
 Comment=Card battles with three poker hands
+Comment[ko]=포커 패 세 줄로 싸우는 카드 배틀
+Keywords=cards;poker;card battle;
+Keywords[ko]=카드;포커;카드 배틀;
 Exec=ThirteenHands
 Icon=thirteen-hands
 Terminal=false
 Categories=Game;CardGame;
+StartupWMClass=thirteen-hands
+X-AppVersion=${version}
 DESKTOP
       ;;
     win-*)
@@ -70,7 +82,7 @@ DESKTOP
   <key>CFBundlePackageType</key><string>APPL</string>
   <key>CFBundleShortVersionString</key><string>${version}</string>
   <key>CFBundleVersion</key><string>${version}</string>
-  <key>LSMinimumSystemVersion</key><string>12.0</string>
+  <key>LSMinimumSystemVersion</key><string>14.0</string>
   <key>LSApplicationCategoryType</key><string>public.app-category.card-games</string>
   <key>NSHighResolutionCapable</key><true/>
 </dict>

@@ -73,8 +73,12 @@ public sealed unsafe class DesktopHost : IDisposable
         SDL_SetHint("SDL_NO_SIGNAL_HANDLERS", "1");
         // A windowed card game has no reason to turn the desktop's compositor off while it runs.
         SDL_SetHint("SDL_VIDEO_X11_NET_WM_BYPASS_COMPOSITOR", "0");
-        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_GAMEPAD))
+        // The window's class (X11) and app id (Wayland): the desktop matches it to the launcher of the same name.
+        SDL_SetHint("SDL_APP_ID", options.AppId);
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
             throw new InvalidOperationException($"The window could not be opened: {SDL_GetError()}. Run with --headless, or under xvfb-run.");
+        // Pads are a bonus: a system that cannot list them still plays with mouse and keys.
+        if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_GAMEPAD)) Log.Write($"Gamepads are not available: {SDL_GetError()}");
         int w = Math.Max(90, options.Width), h = Math.Max(160, options.Height);
         window = OpenWindow(options, w, h);
         window.SetMinimumSize(180, 320);
@@ -302,9 +306,10 @@ public sealed unsafe class DesktopHost : IDisposable
         while (true)
         {
             double left = due - clock.Elapsed.TotalSeconds;
-            if (left < 0.0005) return;
+            if (left <= 0) return;
+            // Events wake the wait; its last millisecond is slept in one piece, so frames are neither early nor spun.
             if (left >= 0.002) WaitForEvent((int)((left - 0.001) * 1000));
-            else Thread.Sleep(0);
+            else SDL_DelayNS((ulong)(left * 1e9));
             if (closeRequested || minimised || Device.QuitRequested) return;
             if (Idling && capture.HasPending) return;
         }

@@ -6,6 +6,8 @@ namespace ThirteenHands.Engine.Desktop;
 public sealed class DesktopHostOptions
 {
     public string Title = "Thirteen Hands";
+    /// <summary>The window's class: the name of the launcher (.desktop file) that owns it.</summary>
+    public string AppId = "thirteen-hands";
     public int Width = 540;
     public int Height = 960;
     /// <summary>Where the window's top-left corner goes; none (or a place on no screen) centres it.</summary>

@@ -11,10 +11,11 @@ public sealed class InputEdgeCapture
 {
     /// <summary>
     /// A press this soon after a release at the same place is the same click told twice: a click sent with press
-    /// and release at once (remote desktops, accessibility tools) reaches the window as two. People's double
-    /// clicks are tens of milliseconds apart.
+    /// and release at once (remote desktops, accessibility tools) reaches the window as two, a fraction of a
+    /// millisecond apart, but the events are stamped when they are read, and a busy frame can stand between the two
+    /// readings. A person's fastest double click leaves about a tenth of a second between release and press.
     /// </summary>
-    public const ulong EchoNanoseconds = 4_000_000;
+    public const ulong EchoNanoseconds = 50_000_000;
     private const float EchoDistance = 2f;
 
     private readonly Queue<(InputState.PointerKind Kind, Vector2 At)> edges = new();

@@ -14,7 +14,8 @@ internal sealed class InputTrace(Runtime runtime)
         if (delivered is { } kind and not InputState.PointerKind.Move)
             Log.Write($"Input: {(kind == InputState.PointerKind.Down ? "press" : "release")} reached {runtime.Events.LastHit?.Name ?? "nothing"}");
         buttons.Clear();
-        foreach (var root in runtime.Roots) root.GetComponentsInChildren(buttons);
+        // Hidden ones too: a click that closes its own panel (resume) hides its button in the same frame.
+        foreach (var root in runtime.Roots) root.GetComponentsInChildren(buttons, includeInactive: true);
         foreach (var b in buttons)
         {
             int before = clicks.GetValueOrDefault(b, b.ClickCount);

@@ -31,6 +31,11 @@ public static class Program
             Console.WriteLine(GameBoot.HelpText);
             return 0;
         }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine(AppVersion.Short);
+            return 0;
+        }
 
         // Tables carried inside a release build, for a folder without loose files (also read by the option checks).
         Resources.BuiltIn = path => BundledAssets.ReadText($"Resources/{path}.txt");
@@ -62,11 +67,15 @@ public static class Program
             return Refuse($"The data folder {dataDir} cannot be written: {refused}", window);
 
         using var folderLock = LockFolder(dataDir, out string? lockProblem);
-        // Not into the folder's log: the game that holds the folder writes there, from its own place in the file.
-        if (folderLock == null) return Refuse(lockProblem!, window);
+        if (folderLock == null) return Refuse(lockProblem!, window, dataDir);
 
         Device.Reset(dataDir);
         Log.OpenFile(dataDir);
+        Log.Write(AppVersion.Describe());
+        CrashReport.Install();
+        if (!options.Headless && SystemDialogs.ShouldShowErrors(Environment.GetEnvironmentVariable))
+            CrashReport.TellPlayer = message => SystemDialogs.ShowError("Thirteen Hands", message);
+        UnpackedLibraries.RemoveOlder();
         Prefs.Load(dataDir);
         Rng.Seed(options.Seed ?? Environment.TickCount);
         using var signals = QuitSignals.Install();
@@ -76,7 +85,7 @@ public static class Program
         }
         catch (Exception e)
         {
-            Log.Write($"Fatal: {e}");
+            CrashReport.Report(e, "on the main thread");
             return 1;
         }
         finally

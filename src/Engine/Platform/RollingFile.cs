@@ -86,6 +86,8 @@ public sealed class RollingFile : IDisposable
                     s = null;
                     s = RollAndOpen();
                 }
+                // Another process may have appended since (a refused second start notes why): write after it.
+                s.Seek(0, SeekOrigin.End);
                 s.Write(bytes);
                 s.Flush();
                 // Once disposed, a late line (another thread at shutdown) still lands, without leaving a handle open.

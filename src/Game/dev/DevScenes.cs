@@ -35,6 +35,7 @@ public static class DevScenes
         all.Add(new(BattleDemo.Mode, BattleDemo.Mode, (_, o) => BattleDemo.Start(Runtime.Current, o.Stage ?? 1)));
         all.Add(new(BattleDemo.StillMode, BattleDemo.StillMode, (_, o) => BattleDemo.Start(Runtime.Current, o.Stage ?? 1, still: true)));
         all.Add(new(LobbyDemo.Mode, LobbyDemo.Mode + "[:cleared]", (demo, _) => LobbyDemo.Start(demo), TakesArguments: true));
+        all.Add(new(CrashDemo.Mode, CrashDemo.Mode, (_, _) => CrashDemo.Start()));
         all.Add(new(RosterDemo.Mode, RosterDemo.Mode + "[:state[:fraction]]", (demo, _) => RosterDemo.Start(Runtime.Current, demo), TakesArguments: true));
         return all;
     }

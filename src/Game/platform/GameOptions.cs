@@ -25,6 +25,7 @@ public sealed record GameOptions
           --window WxH                the window's size for this run (default: the size it had last time)
           --msaa on|off|auto          4x multisampling (default: the "msaa" preference, else auto: off on a software GL renderer)
           --idle-fps N                frame rate once the screen has held still for 2 s (default 10; 0 = never slow down)
+          --version                   show the version and the commit it was built from
           --help                      show this text
         """;
 
@@ -45,6 +46,7 @@ public sealed record GameOptions
     /// <summary>Start the Infinity Challenge screen directly (developer option).</summary>
     public bool Infinity { get; init; }
     public bool ShowHelp { get; init; }
+    public bool ShowVersion { get; init; }
     /// <summary>Developer shortcuts that a player's build never has.</summary>
     public bool DevCheats { get; init; }
     /// <summary>The battle plays itself through the real pointer.</summary>
@@ -174,6 +176,10 @@ public sealed record GameOptions
                 case "--help" or "-h":
                     NoValue();
                     o = o with { ShowHelp = true };
+                    break;
+                case "--version":
+                    NoValue();
+                    o = o with { ShowVersion = true };
                     break;
                 default:
                     throw new GameOptionsException($"Unknown option '{args[i]}'.");

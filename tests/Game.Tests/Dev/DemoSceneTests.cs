@@ -18,7 +18,9 @@ public sealed class DemoSceneTests : IDisposable
     public static TheoryData<string> EveryDevScene()
     {
         var data = new TheoryData<string>();
-        foreach (var entry in DevScenes.All) data.Add(entry.Name);
+        // The crash demo ends its process on purpose; it is run as a process of its own (VersionAndCrashTests).
+        foreach (var entry in DevScenes.All)
+            if (entry.Name != CrashDemo.Mode) data.Add(entry.Name);
         data.Add("roster:death:0.4");
         return data;
     }

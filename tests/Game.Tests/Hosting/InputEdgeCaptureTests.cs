@@ -19,8 +19,8 @@ public sealed class InputEdgeCaptureTests : IDisposable
     private readonly InputEdgeCapture capture = new();
     private ulong clockNs = 1_000_000_000;
 
-    /// <summary>A press or release as the window reports it, 20 ms after the one before unless told.</summary>
-    private void Edge(bool down, Vector2 at, ulong afterNs = 20_000_000)
+    /// <summary>A press or release as the window reports it, 200 ms after the one before unless told.</summary>
+    private void Edge(bool down, Vector2 at, ulong afterNs = 200_000_000)
     {
         clockNs += afterNs;
         capture.Button(down, at, clockNs);
@@ -144,17 +144,27 @@ public sealed class InputEdgeCaptureTests : IDisposable
         Assert.Equal(new[] { "down", "up" }, probe.Edges.Select(e => e.Edge));
         Assert.Equal(1, capture.EchoesDropped);
 
-        // The same pair 60 ms apart is a person's double click; a second press elsewhere is never an echo.
+        // Read a busy frame later, the echo is still one.
+        probe.Edges.Clear();
+        Edge(true, p);
+        Edge(false, p, afterNs: 0);
+        Edge(true, p, afterNs: 35_000_000);
+        Edge(false, p, afterNs: 0);
+        for (int i = 0; i < 4; i++) Frame();
+        Assert.Equal(new[] { "down", "up" }, probe.Edges.Select(e => e.Edge));
+        Assert.Equal(2, capture.EchoesDropped);
+
+        // A person's quick double click, 90 ms from release to press, is two; a second press elsewhere is never an echo.
         probe.Edges.Clear();
         Edge(true, p);
         Edge(false, p, afterNs: 30_000_000);
-        Edge(true, p, afterNs: 60_000_000);
+        Edge(true, p, afterNs: 90_000_000);
         Edge(false, p, afterNs: 30_000_000);
         Edge(true, p + new Vector2(40, 0), afterNs: 100_000);
         Edge(false, p + new Vector2(40, 0), afterNs: 0);
         for (int i = 0; i < 8; i++) Frame();
         Assert.Equal(new[] { "down", "up", "down", "up", "down", "up" }, probe.Edges.Select(e => e.Edge));
-        Assert.Equal(1, capture.EchoesDropped);
+        Assert.Equal(2, capture.EchoesDropped);
     }
 
     [Fact]

@@ -92,6 +92,11 @@ public sealed class StartupFaultTests : IDisposable
             var second = GameProcess.Run(Headless(dir, 5));
             Assert.True(second.Code == 2, second.ToString());
             Assert.Contains("Another game is running on the data folder", Assert.Single(second.Err.Trim().Split('\n')));
+            // Started from a desktop menu nobody reads the error stream: the reason is in the log the first game
+            // writes too, and that game's later lines go after it rather than over it.
+            Thread.Sleep(300);
+            var log = File.ReadAllText(Path.Combine(dir, "log.txt"));
+            Assert.Contains("Start refused: Another game is running on the data folder", log);
         }
         finally
         {
