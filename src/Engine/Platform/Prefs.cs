@@ -20,30 +20,56 @@ public static class Prefs
 
     public static string FileName => "prefs.json";
 
-    /// <summary>Reads the store of a data folder (a missing file is an empty store).</summary>
+    /// <summary>Far above any real store (a few hundred bytes); a larger file is not ours.</summary>
+    public const int MaxBytes = 64 * 1024;
+
+    /// <summary>Reads the store of a data folder (a missing file is an empty store; one that cannot be used, too).</summary>
     public static void Load(string folder)
     {
         entries.Clear();
         file = Path.Combine(folder, FileName);
-        if (!File.Exists(file)) return;
-        try
+        var read = SafeFile.Read(file, MaxBytes);
+        if (read.IsMissing) return;
+        string? problem = read.Problem;
+        if (read.Bytes is { } bytes)
         {
-            var root = JsonNode.Parse(File.ReadAllText(file)) as JsonObject
-                       ?? throw new JsonException("not an object");
-            foreach (var (key, node) in root)
+            try
             {
-                if (node is not JsonObject o) continue;
-                var kind = (string?)o["t"] ?? "s";
-                var value = (string?)o["v"] ?? "";
-                entries[key] = new Entry { Kind = kind, Value = value };
+                var root = JsonNode.Parse(System.Text.Encoding.UTF8.GetString(bytes)) as JsonObject
+                           ?? throw new JsonException("not an object");
+                foreach (var (key, node) in root)
+                {
+                    if (node is not JsonObject o) continue;
+                    var kind = (string?)o["t"] ?? "s";
+                    var value = (string?)o["v"] ?? "";
+                    entries[key] = new Entry { Kind = kind, Value = value };
+                }
+                return;
+            }
+            catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or ArgumentException)
+            {
+                problem = e.Message;
             }
         }
-        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException or FormatException)
+        entries.Clear();
+        // Set aside, not deleted: the next change writes a fresh store in its place.
+        string? aside = SetAside(file);
+        Log.Write($"{FileName} cannot be used ({problem}); the defaults are used" +
+                  (aside != null ? $" and the file is kept as {Path.GetFileName(aside)}" : ""));
+    }
+
+    private static string? SetAside(string path)
+    {
+        var aside = path + ".damaged-" + DateTime.Now.ToString("yyyyMMddHHmmss");
+        try
         {
-            var aside = file + ".damaged-" + DateTime.Now.ToString("yyyyMMddHHmmss");
-            Log.Write($"Preferences file damaged ({e.Message}); moved to {Path.GetFileName(aside)}");
-            try { File.Move(file, aside, overwrite: true); } catch (IOException) { }
-            entries.Clear();
+            if (Directory.Exists(path) && new FileInfo(path).LinkTarget == null) Directory.Move(path, aside);
+            else File.Move(path, aside, overwrite: true);
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
         }
     }
 
@@ -91,7 +117,7 @@ public static class Prefs
         {
             AtomicFile.WriteAllText(file, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
         }
-        catch (IOException ex)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Write($"Preferences could not be written: {ex.Message}");
         }

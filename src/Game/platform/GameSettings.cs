@@ -33,6 +33,9 @@ public sealed class GameSettings
         "achievement_ohgenius",
     ];
 
+    /// <summary>The settings are a few hundred bytes; a larger file is not ours.</summary>
+    public const int MaxBytes = 64 * 1024;
+
     private static GameSettings? current;
     private readonly Dictionary<string, string> values;
 
@@ -41,8 +44,33 @@ public sealed class GameSettings
     /// <summary>The settings of this run, loaded on first use from beside the executable; tests may replace them.</summary>
     public static GameSettings Current
     {
-        get => current ??= LoadShipped(Environment.GetEnvironmentVariable);
-        set => current = value;
+        get => current ??= LoadOrFallBack(Environment.GetEnvironmentVariable);
+        set
+        {
+            current = value;
+            LoadProblem = null;
+        }
+    }
+
+    /// <summary>Why the file beside the executable could not be used (the built-in copy is used then), or null.</summary>
+    public static string? LoadProblem { get; private set; }
+
+    /// <summary>
+    /// A broken file beside the executable must not stop the game before its window: the built-in copy stands in
+    /// and the boot screen shows what is wrong, as it does for a broken table.
+    /// </summary>
+    public static GameSettings LoadOrFallBack(Func<string, string?> environment)
+    {
+        try
+        {
+            return LoadShipped(environment);
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            LoadProblem = e.Message;
+            Engine.Log.Write($"Settings: {e.Message}; the built-in settings are used");
+            return Parse(BundledAssets.ReadText(FileName), environment, FileName + " (built in)");
+        }
     }
 
     /// <summary>The 14-character text key of the data tables.</summary>
@@ -81,7 +109,9 @@ public sealed class GameSettings
     /// </summary>
     public static GameSettings Load(string path, Func<string, string?> environment)
     {
-        string? json = File.Exists(path) ? File.ReadAllText(path) : null;
+        var read = Engine.SafeFile.Read(path, MaxBytes);
+        if (read.Problem != null) throw new InvalidDataException($"{path}: {read.Problem}");
+        string? json = read.Bytes is { } bytes ? System.Text.Encoding.UTF8.GetString(bytes) : null;
         return Parse(json, environment, path);
     }
 
