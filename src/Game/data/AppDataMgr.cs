@@ -242,6 +242,20 @@ public sealed partial class AppDataMgr : Behaviour
         return TryWrite(Infinity_SaveTempData, constTablePath.GamePlay);
     }
 
+    /// <summary>The run has ended (its result, End Challenge, Home): dropped from memory and its file deleted, backup first.</summary>
+    public void DropInfinityGame()
+    {
+        Infinity_SaveTempData = null;
+        try
+        {
+            AppUtil.DeleteBinaryFile(constTablePath.GamePlay);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write($"{constTablePath.GamePlay} could not be deleted: {e.Message}");
+        }
+    }
+
     /// <summary>Whether the player has been told that saving fails; cleared by the next save that works.</summary>
     private static bool saveFailureShown;
 

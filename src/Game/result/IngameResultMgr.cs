@@ -103,8 +103,8 @@ public sealed class IngameResultMgr : Behaviour
         lbl_infinityMob.SetAniText("", 1, 0f);
         lblAni_gold.SetAniText("", 1, 0f);
         var data = Data;
-        // The finished run can no longer be continued.
-        data.Infinity_SaveTempData = null;
+        // The finished run can no longer be continued, from memory or from its file.
+        data.DropInfinityGame();
         int hunted = Battle.HuntMob.Number;
         if (hunted >= 5) data.SendAchiv(GameSvcIds.achievement_you_are_so_cute);
         if (hunted >= 10) data.SendAchiv(GameSvcIds.achievement_its_great);
@@ -190,17 +190,9 @@ public sealed class IngameResultMgr : Behaviour
     {
         var battle = Battle;
         var data = Data;
-        var user = data.UserGameData;
         int hunted = battle.HuntMob.Number;
         int newKills = hunted - battle.HuntStartMob.Number;
-        long gold = InfinityGold(hunted, battle.HuntStartMob.Number);
-        user.EarnGold(gold);
-        if (user.Max_Infinity.Number < hunted)
-        {
-            user.Max_Infinity.Number = hunted;
-            data.SendScore(hunted);
-        }
-        data.SaveUserData();
+        long gold = battle.BookInfinityRun();
 
         if (newKills <= 0)
         {
