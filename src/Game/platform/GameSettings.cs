@@ -44,11 +44,12 @@ public sealed class GameSettings
     /// <summary>The settings of this run, loaded on first use from beside the executable; tests may replace them.</summary>
     public static GameSettings Current
     {
-        get => current ??= LoadOrFallBack(Environment.GetEnvironmentVariable);
+        get => current ??= LoadOrFallBack(AppContext.BaseDirectory, Environment.GetEnvironmentVariable);
         set
         {
+            // Cleared with the settings it belongs to, so the next load judges its own file.
+            if (value == null) LoadProblem = null;
             current = value;
-            LoadProblem = null;
         }
     }
 
@@ -59,11 +60,12 @@ public sealed class GameSettings
     /// A broken file beside the executable must not stop the game before its window: the built-in copy stands in
     /// and the boot screen shows what is wrong, as it does for a broken table.
     /// </summary>
-    public static GameSettings LoadOrFallBack(Func<string, string?> environment)
+    public static GameSettings LoadOrFallBack(string folder, Func<string, string?> environment)
     {
+        LoadProblem = null;
         try
         {
-            return LoadShipped(environment);
+            return LoadShipped(folder, environment);
         }
         catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
         {
@@ -96,10 +98,10 @@ public sealed class GameSettings
     public static string EnvironmentName(string key) => EnvironmentPrefix + key.ToUpperInvariant();
 
     /// <summary>The file beside the executable, else the copy built into the single-file release.</summary>
-    public static GameSettings LoadShipped(Func<string, string?> environment)
+    public static GameSettings LoadShipped(string folder, Func<string, string?> environment)
     {
-        var path = Path.Combine(AppContext.BaseDirectory, FileName);
-        if (File.Exists(path)) return Load(path, environment);
+        var path = Path.Combine(folder, FileName);
+        if (Engine.SafeFile.Occupied(path)) return Load(path, environment);
         return Parse(BundledAssets.ReadText(FileName), environment, FileName + " (built in)");
     }
 
