@@ -119,7 +119,7 @@ public sealed partial class AppDataMgr
             if (copy == null) return; // the damaged file stays where it is rather than being lost
             Log.Write($"{name}: the damaged file is kept as {Path.GetFileName(copy)}");
         }
-        TryWrite(recovered, name);
+        TryWrite(recovered, name, restore: true);
     }
 
     /// <summary>Reads "Game_Play": a damaged run falls back to its sound backup; with none it is set aside and not resumed.</summary>

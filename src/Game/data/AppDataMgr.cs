@@ -259,11 +259,12 @@ public sealed partial class AppDataMgr : Behaviour
     /// <summary>Whether the player has been told that saving fails; cleared by the next save that works.</summary>
     private static bool saveFailureShown;
 
-    private static bool TryWrite(object record, string name)
+    private static bool TryWrite(object record, string name, bool restore = false)
     {
         try
         {
-            AppUtil.SaveBinaryFile(record, name, SaveExtension);
+            if (restore) AppUtil.RestoreBinaryFile(record, name, SaveExtension);
+            else AppUtil.SaveBinaryFile(record, name, SaveExtension);
             saveFailureShown = false;
             return true;
         }

@@ -41,7 +41,14 @@ public static partial class AppUtil
     /// A failed write (full disk, no permission) throws and leaves the old file as it was. A link in place of the file
     /// is followed: the file it points to is the record and is replaced there; the backup stays beside the link.
     /// </summary>
-    public static void SaveBinaryFile(object _dataObj, string _filePath, string _extention)
+    public static void SaveBinaryFile(object _dataObj, string _filePath, string _extention) =>
+        Write(_dataObj, _filePath, _extention, rotateBackup: true);
+
+    /// <summary>Puts a record recovered from the backup back in place; the backup is left as it is.</summary>
+    public static void RestoreBinaryFile(object _dataObj, string _filePath, string _extention) =>
+        Write(_dataObj, _filePath, _extention, rotateBackup: false);
+
+    private static void Write(object _dataObj, string _filePath, string _extention, bool rotateBackup)
     {
         byte[] bytes = SaveChecksum.Append(SaveRecordWriter.Encode(_dataObj));
         string path = GetSaveFilePath(_filePath, _extention);
@@ -54,7 +61,7 @@ public static partial class AppUtil
             WriteDurable(temp, bytes);
             Step("temp written");
             // A damaged old file must not push out the last good backup.
-            if (ReadGood(target) is { } old)
+            if (rotateBackup && ReadGood(target) is { } old)
             {
                 // The old bytes become the backup by a rename over the old backup, so a kill at any moment leaves
                 // a backup in place (the old one or the new one) and the main file untouched.
