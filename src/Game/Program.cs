@@ -81,7 +81,8 @@ public static class Program
         }
         finally
         {
-            // Lines still queued for the disk (analytics) are written before the process ends.
+            // Lines still queued for the disk (analytics) and saves handed over are written before the process ends.
+            Data.SaveWriter.WaitIdle();
             QueuedLineWriter.FlushAll();
             Log.CloseFile();
         }

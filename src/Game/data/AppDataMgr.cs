@@ -229,7 +229,52 @@ public sealed partial class AppDataMgr : Behaviour
             Log.Write("SaveUserData before the boot load read the player record: nothing written");
             return;
         }
-        TryWrite(UserGameData, constTablePath.USER);
+        HandOver(UserGameData, constTablePath.USER);
+    }
+
+    /// <summary>Hands the held run to the writer thread (a line-up fell): the frame goes on while it is written.</summary>
+    public void SaveInfinityGameLater()
+    {
+        if (Infinity_SaveTempData != null) HandOver(Infinity_SaveTempData, constTablePath.GamePlay);
+    }
+
+    /// <summary>
+    /// The record's bytes are made now, on the game thread, so later changes to it are not what gets written; the
+    /// writer thread puts them on disk in order, and the way it ended is reported on the main loop.
+    /// </summary>
+    private void HandOver(object record, string name)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = AppUtil.EncodeSaveFileBytes(record);
+        }
+        catch (IOException e)
+        {
+            ReportWrite(name, e);
+            return;
+        }
+        string path = AppUtil.GetSaveFilePath(name, SaveExtension);
+        var loop = mainLoop;
+        SaveWriter.Hand(path, () => AppUtil.WriteFile(path, bytes, rotateBackup: true), e => loop.Post(() => ReportWrite(name, e)));
+    }
+
+    private static void ReportWrite(string name, Exception? failure)
+    {
+        if (failure == null)
+        {
+            saveFailureShown = false;
+            return;
+        }
+        // The store leaves the old file as it was; the record stays in memory for the next save.
+        Log.Write($"{name} could not be written: {failure.Message}");
+        TellSaveFailed(name, failure.Message);
+    }
+
+    /// <summary>Going to the background or ending: everything handed over is on disk before the app goes.</summary>
+    protected override void OnApplicationPause(bool pause)
+    {
+        if (pause) SaveWriter.WaitIdle();
     }
 
     /// <summary>
@@ -242,18 +287,19 @@ public sealed partial class AppDataMgr : Behaviour
         return TryWrite(Infinity_SaveTempData, constTablePath.GamePlay);
     }
 
-    /// <summary>The run has ended (its result, End Challenge, Home): dropped from memory and its file deleted, backup first.</summary>
+    /// <summary>
+    /// The run has ended (its result, End Challenge, Home): dropped from memory and its file deleted, backup first,
+    /// by the writer thread after the writes of the run handed over before.
+    /// </summary>
     public void DropInfinityGame()
     {
         Infinity_SaveTempData = null;
-        try
+        string path = AppUtil.GetSaveFilePath(constTablePath.GamePlay, SaveExtension);
+        var loop = mainLoop;
+        SaveWriter.Hand(path, () => AppUtil.DeleteFile(path), e =>
         {
-            AppUtil.DeleteBinaryFile(constTablePath.GamePlay);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Write($"{constTablePath.GamePlay} could not be deleted: {e.Message}");
-        }
+            if (e != null) loop.Post(() => Log.Write($"{constTablePath.GamePlay} could not be deleted: {e.Message}"));
+        });
     }
 
     /// <summary>Whether the player has been told that saving fails; cleared by the next save that works.</summary>
@@ -270,9 +316,7 @@ public sealed partial class AppDataMgr : Behaviour
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The store leaves the old file as it was; the record stays in memory for the next save.
-            Log.Write($"{name} could not be written: {e.Message}");
-            TellSaveFailed(name, e.Message);
+            ReportWrite(name, e);
             return false;
         }
     }

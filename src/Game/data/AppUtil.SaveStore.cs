@@ -33,6 +33,7 @@ public static partial class AppUtil
     public static bool ExistBinaryFile(string _filePath, string _extention)
     {
         if (string.IsNullOrEmpty(_filePath)) return false;
+        SaveWriter.WaitIdle();
         return SafeFile.Occupied(GetSaveFilePath(_filePath, _extention));
     }
 
@@ -51,7 +52,14 @@ public static partial class AppUtil
     private static void Write(object _dataObj, string _filePath, string _extention, bool rotateBackup)
     {
         byte[] bytes = SaveChecksum.Append(SaveRecordWriter.Encode(_dataObj));
-        string path = GetSaveFilePath(_filePath, _extention);
+        // What the writer thread still holds goes first, so this write is the later one.
+        SaveWriter.WaitIdle();
+        WriteFile(GetSaveFilePath(_filePath, _extention), bytes, rotateBackup);
+    }
+
+    /// <summary>Writes a save file's bytes (a record and its check) to a path; the writer thread calls it too.</summary>
+    internal static void WriteFile(string path, byte[] bytes, bool rotateBackup)
+    {
         string backup = path + BackupSuffix;
         string target = RecordFile(path);
         string temp = target + TempSuffix;
@@ -94,6 +102,7 @@ public static partial class AppUtil
     public static object? LoadBinaryData(string _path, string _extention)
     {
         if (string.IsNullOrEmpty(_path)) return null;
+        SaveWriter.WaitIdle();
         return LoadFile(GetSaveFilePath(_path, _extention));
     }
 
@@ -101,13 +110,20 @@ public static partial class AppUtil
     public static object? LoadBackupBinaryData(string _path, string _extention)
     {
         if (string.IsNullOrEmpty(_path)) return null;
+        SaveWriter.WaitIdle();
         return LoadFile(BackupPath(_path, _extention));
     }
 
     /// <summary>Removes "{name}.bytes" and its backup; a missing file is not an error.</summary>
     public static void DeleteBinaryFile(string _path)
     {
-        string path = GetSaveFilePath(_path, "bytes");
+        SaveWriter.WaitIdle();
+        DeleteFile(GetSaveFilePath(_path, "bytes"));
+    }
+
+    /// <summary>Removes a save file at a path and its backup, the backup first; the writer thread calls it too.</summary>
+    internal static void DeleteFile(string path)
+    {
         // The backup goes too, and first: a kill between the two must not leave an old version for the next boot
         // to restore (once a run is finished, its older versions must never come back).
         try

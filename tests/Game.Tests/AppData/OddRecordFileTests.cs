@@ -30,6 +30,7 @@ public sealed class OddRecordFileTests : IDisposable
         mgr.UserGameData.List_ClearTurnStage.Add(13);
         mgr.UserGameData.GOLD.Number = 900;
         mgr.SaveUserData();
+        app.Quit();
     }
 
     private static UserData Read(string path) => (UserData)AppUtil.DecodeSaveBytes(File.ReadAllBytes(path));
@@ -144,6 +145,7 @@ public sealed class OddRecordFileTests : IDisposable
             Assert.Single(Log.Lines, l => l.Contains("is a link to") && l.Contains(target));
             mgr.UserGameData.GOLD.Number = 1000;
             mgr.SaveUserData();
+            app.Quit();
 
             Assert.Equal(target, new FileInfo(Main).LinkTarget);
             Assert.Equal(1000, Read(target).GOLD.Number);

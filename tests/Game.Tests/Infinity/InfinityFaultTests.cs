@@ -202,7 +202,7 @@ public sealed class InfinityFaultTests
         File.WriteAllText(Path.Combine(path, "keep"), "x");
         run.Host.Click("btn_pause");
         run.Host.Click("btn_home");
-        Assert.Contains(Log.Lines, l => l.Contains("could not be deleted", StringComparison.Ordinal));
+        Assert.True(run.Host.RunUntil(() => Log.Lines.Any(l => l.Contains("could not be deleted", StringComparison.Ordinal)), 1f));
         Assert.Null(run.App.Infinity_SaveTempData);
         run.Host.Step(5);
     }

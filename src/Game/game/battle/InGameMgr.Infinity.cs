@@ -296,7 +296,9 @@ public sealed partial class InGameMgr
     {
         if (spawningMob) return;
         spawningMob = true;
-        SaveHeldRun();
+        // Handed to the writer thread: the frame that sees the line-up fall does not wait for the disk.
+        UpdateInfinityGameData();
+        AppDataMgr.Instance.SaveInfinityGameLater();
         Invoke(addInfinityMobCall, InfinitySpawnDelay);
     }
 
