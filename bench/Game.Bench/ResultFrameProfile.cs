@@ -44,7 +44,7 @@ public static class ResultFrameProfile
             run.Classify();
         }
         var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine($"{writes} frames wrote the player record, ms: " + string.Join(", ", writeFrames.Select(v => v.ToString("0.00", inv))));
+        Console.WriteLine($"{writes} frames saw the player record change on disk, ms: " + string.Join(", ", writeFrames.Select(v => v.ToString("0.00", inv))));
         Console.WriteLine($"{longestPerResult.Count} stage results; the longest frame of each, ms: " +
                           string.Join(", ", longestPerResult.Select(v => v.ToString("0.00", inv))));
         Console.WriteLine(string.Format(inv, "longest result frame {0:0.00} ms, median over the results {1:0.00} ms; longest fight frame {2:0.00} ms",
