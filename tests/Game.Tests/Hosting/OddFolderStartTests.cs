@@ -39,6 +39,30 @@ public sealed class OddFolderStartTests : IDisposable
     }
 
     [Fact]
+    public void A_broken_settings_file_beside_the_executable_stops_on_the_boot_screen_not_with_a_crash()
+    {
+        // A copy of the game's own files (no native libraries: the headless game needs none), with a broken override.
+        string exe = GameProcess.TempPath("exe");
+        try
+        {
+            Directory.CreateDirectory(exe);
+            foreach (var file in Directory.GetFiles(AppContext.BaseDirectory))
+                if (Path.GetFileName(file).StartsWith("ThirteenHands.", StringComparison.Ordinal) || file.EndsWith(".dll", StringComparison.Ordinal))
+                    File.Copy(file, Path.Combine(exe, Path.GetFileName(file)));
+            File.WriteAllText(Path.Combine(exe, "settings.json"), "{ \"table_key\": ");
+            var run = GameProcess.Run(Headless(300), dll: Path.Combine(exe, "ThirteenHands.dll"));
+            Assert.True(run.Code == 0, run.ToString());
+            Assert.Contains("Boot load stopped: ", run.Out);
+            Assert.Contains("settings.json is not valid JSON", run.Out);
+            Assert.DoesNotContain("Fatal", run.All);
+        }
+        finally
+        {
+            Directory.Delete(exe, recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_dangling_lock_link_does_not_refuse_the_start()
     {
         File.CreateSymbolicLink(Path.Combine(dir, "game.lock"), Path.Combine(dir, "gone", "game.lock"));
