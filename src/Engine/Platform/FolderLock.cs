@@ -35,10 +35,17 @@ public sealed class FolderLock : IDisposable
             }
             if (flock(fd, LockExclusive | LockNonBlocking) != 0)
             {
-                string reason = Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError());
+                int errno = Marshal.GetLastPInvokeError();
+                string reason = Marshal.GetPInvokeErrorMessage(errno);
                 close(fd);
-                problem = Busy(folder, reason);
-                return null;
+                fd = -1;
+                if (errno == (OperatingSystem.IsMacOS() ? MacWouldBlock : LinuxWouldBlock))
+                {
+                    problem = Busy(folder, reason);
+                    return null;
+                }
+                // A file system without locks (some network shares): the lock file alone guards the folder.
+                Log.Write($"The data folder {folder} takes no system lock ({reason}); {LockFileName} alone guards it");
             }
         }
         string path = Path.Combine(folder, LockFileName);
@@ -76,6 +83,7 @@ public sealed class FolderLock : IDisposable
 
     private const int LinuxCloseOnExec = 0x80000, MacCloseOnExec = 0x1000000;
     private const int LockExclusive = 2, LockNonBlocking = 4;
+    private const int LinuxWouldBlock = 11, MacWouldBlock = 35;
 
     [DllImport("libc", SetLastError = true)]
     private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);

@@ -103,8 +103,8 @@ public sealed class IngameResultMgr : Behaviour
         lbl_infinityMob.SetAniText("", 1, 0f);
         lblAni_gold.SetAniText("", 1, 0f);
         var data = Data;
-        // The finished run can no longer be continued, from memory or from its file.
-        data.DropInfinityGame();
+        // The finished run can no longer be continued; its file goes once the run is booked (InfinityAniStart).
+        data.Infinity_SaveTempData = null;
         int hunted = Battle.HuntMob.Number;
         if (hunted >= 5) data.SendAchiv(GameSvcIds.achievement_you_are_so_cute);
         if (hunted >= 10) data.SendAchiv(GameSvcIds.achievement_its_great);

@@ -58,7 +58,8 @@ public sealed class HeldRunTests
                 run.Host.Click("btn_home");
                 break;
         }
-        Assert.False(run.SavedFileExists);
+        // Booked as the result screen's sequence begins, then the file goes.
+        Assert.True(run.Host.RunUntil(() => !run.SavedFileExists, 1f), "the ended run's file stayed");
         Assert.False(File.Exists(AppUtil.BackupPath(InfinityRun.GamePlay, AppDataMgr.SaveExtension)));
     }
 

@@ -255,7 +255,6 @@ public sealed partial class InGameMgr
         {
             Log.Write($"The app ends after the hero fell: the run of {HuntMob.Number} kills is booked");
             BookInfinityRun();
-            AppDataMgr.Instance.DropInfinityGame();
         }
     }
 
@@ -270,8 +269,9 @@ public sealed partial class InGameMgr
     private long bookedInfinityGold;
 
     /// <summary>
-    /// Books the ended run into the player record once: the gold of its kills and the best record, then saves it.
-    /// Returns the gold paid.
+    /// Books the ended run into the player record once: the gold of its kills and the best record, then saves it and
+    /// drops the run, its file deleted after the record is written (a kill between the two resumes the run rather
+    /// than lose its gold). Returns the gold paid.
     /// </summary>
     public long BookInfinityRun()
     {
@@ -288,6 +288,7 @@ public sealed partial class InGameMgr
             app.SendScore(hunted);
         }
         app.SaveUserData();
+        app.DropInfinityGame();
         return bookedInfinityGold;
     }
 
