@@ -66,10 +66,9 @@ public static class Device
             uniqueId = Guid.NewGuid().ToString("N");
             if (read.Problem != null)
             {
-                string aside = $"{file}.damaged-{DateTime.Now:yyyyMMddHHmmss}";
-                bool kept = TryMove(file, aside);
+                string? aside = SafeFile.SetAside(file);
                 Log.Write($"{DeviceIdFileName} cannot be used ({read.Problem}); a new id is made" +
-                          (kept ? $" and the file is kept as {Path.GetFileName(aside)}" : ""));
+                          (aside != null ? $" and the file is kept as {Path.GetFileName(aside)}" : ""));
             }
             try
             {
@@ -91,20 +90,6 @@ public static class Device
     public const int MaxDeviceIdLength = 64;
 
     private static bool IsDeviceId(string text) => text.Length > 0 && text.All(c => c > ' ' && c < 127);
-
-    private static bool TryMove(string from, string to)
-    {
-        try
-        {
-            if (Directory.Exists(from) && new FileInfo(from).LinkTarget == null) Directory.Move(from, to);
-            else File.Move(from, to);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
-    }
 
     // Set from a signal handler's thread too; the main loop reads it between frames.
     private static volatile bool quitRequested;

@@ -31,13 +31,8 @@ public static class Log
             string path = Path.Combine(folder, FileName);
             // A pipe in its place would hold the start until some reader came; a folder would refuse every line.
             string? setAside = null;
-            if (SafeFile.NotRegularProblem(path) is { } problem)
-            {
-                string aside = $"{path}.damaged-{DateTime.Now:yyyyMMddHHmmss}";
-                if (Directory.Exists(path) && new FileInfo(path).LinkTarget == null) Directory.Move(path, aside);
-                else File.Move(path, aside);
+            if (SafeFile.NotRegularProblem(path) is { } problem && SafeFile.SetAside(path) is { } aside)
                 setAside = $"{FileName}: {problem}; it is kept as {Path.GetFileName(aside)} and a new log begins";
-            }
             file = new RollingFile(path, limit);
             if (setAside != null) Write(setAside);
         }

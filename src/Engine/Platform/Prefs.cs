@@ -53,24 +53,9 @@ public static class Prefs
         }
         entries.Clear();
         // Set aside, not deleted: the next change writes a fresh store in its place.
-        string? aside = SetAside(file);
+        string? aside = SafeFile.SetAside(file);
         Log.Write($"{FileName} cannot be used ({problem}); the defaults are used" +
                   (aside != null ? $" and the file is kept as {Path.GetFileName(aside)}" : ""));
-    }
-
-    private static string? SetAside(string path)
-    {
-        var aside = path + ".damaged-" + DateTime.Now.ToString("yyyyMMddHHmmss");
-        try
-        {
-            if (Directory.Exists(path) && new FileInfo(path).LinkTarget == null) Directory.Move(path, aside);
-            else File.Move(path, aside, overwrite: true);
-            return aside;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
     }
 
     public static bool HasKey(string key) => entries.ContainsKey(key);

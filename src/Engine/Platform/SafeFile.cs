@@ -108,6 +108,26 @@ public static class SafeFile
         }
     }
 
+    /// <summary>
+    /// Moves what sits at the path (a file, a folder, a pipe, a link itself, never what it points to) to
+    /// "{path}.damaged-{time}" beside it; the new path, or null when it could not be moved.
+    /// </summary>
+    public static string? SetAside(string path)
+    {
+        string aside = $"{path}.damaged-{DateTime.Now:yyyyMMddHHmmss}";
+        for (int n = 2; Occupied(aside); n++) aside = $"{path}.damaged-{DateTime.Now:yyyyMMddHHmmss}-{n}";
+        try
+        {
+            if (Directory.Exists(path) && new FileInfo(path).LinkTarget == null) Directory.Move(path, aside);
+            else File.Move(path, aside);
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>The file a link points to in the end, or null when the path is no link.</summary>
     public static string? FinalTarget(string path)
     {

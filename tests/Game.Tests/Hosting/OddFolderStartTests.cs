@@ -39,6 +39,17 @@ public sealed class OddFolderStartTests : IDisposable
     }
 
     [Fact]
+    public void A_pipe_in_place_of_the_analytics_file_is_set_aside_and_its_lines_kept()
+    {
+        OddFiles.MakePipe(Path.Combine(dir, "analytics.jsonl"));
+        var run = GameProcess.Run(Headless(), timeoutSeconds: 30);
+        Assert.True(run.Code == 0, run.ToString());
+        Assert.DoesNotContain("still unwritten", run.All);
+        Assert.Contains("LoadStart_GameData", File.ReadAllText(Path.Combine(dir, "analytics.jsonl")));
+        Assert.Single(Directory.GetFileSystemEntries(dir, "analytics.jsonl.damaged-*"));
+    }
+
+    [Fact]
     public void A_broken_settings_file_beside_the_executable_stops_on_the_boot_screen_not_with_a_crash()
     {
         // A copy of the game's own files (no native libraries: the headless game needs none), with a broken override.
