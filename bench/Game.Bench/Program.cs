@@ -53,6 +53,13 @@ public static class Program
             BattleFrameProfile.Run(seconds, warmUp: !args.Contains("--no-warmup"), top: 15, infinity: args.Contains("--infinity"));
             return;
         }
+        // The game thread's longest frame at stage results: "result-frames [results]".
+        if (args.Length > 0 && args[0] == "result-frames")
+        {
+            int results = args.Length > 1 && int.TryParse(args[1], out var r) && r > 0 ? r : 10;
+            ResultFrameProfile.Run(results);
+            return;
+        }
         // What a window would submit per frame, by screen: "render-counts [seconds]".
         if (args.Length > 0 && args[0] == "render-counts")
         {

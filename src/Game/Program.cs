@@ -90,7 +90,8 @@ public static class Program
         }
         finally
         {
-            // Lines still queued for the disk (analytics) are written before the process ends.
+            // Lines still queued for the disk (analytics) and saves handed over are written before the process ends.
+            Data.SaveWriter.WaitIdle();
             QueuedLineWriter.FlushAll();
             Log.CloseFile();
         }
@@ -159,30 +160,10 @@ public static class Program
         }
     }
 
-    public const string LockFileName = "game.lock";
+    public const string LockFileName = FolderLock.LockFileName;
 
-    /// <summary>
-    /// An exclusive lock on "game.lock" in the data folder, held while the game runs, so that two games never write
-    /// the same saves. The system lets go of it when the process ends, however it ends.
-    /// </summary>
-    private static FileStream? LockFolder(string folder, out string? problem)
-    {
-        problem = null;
-        string path = Path.Combine(folder, LockFileName);
-        try
-        {
-            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-        }
-        catch (IOException e) when (File.Exists(path))
-        {
-            problem = $"Another game is running on the data folder {folder} ({e.Message}); close it or choose another with --data-dir DIR.";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = $"The data folder {folder} cannot be locked: {e.Message}";
-        }
-        return null;
-    }
+    /// <summary>The data folder held while the game runs, so that two games never write the same saves.</summary>
+    private static FolderLock? LockFolder(string folder, out string? problem) => FolderLock.Take(folder, out problem);
 
     /// <summary>
     /// A start that cannot go on, exit code 2: the reason on standard error, in the log of a data folder that can

@@ -1,3 +1,4 @@
+using AppDefines;
 using ThirteenHands.Data;
 using ThirteenHands.Engine;
 
@@ -5,8 +6,9 @@ namespace ThirteenHands.SaveSoak;
 
 /// <summary>
 /// The process that gets killed: boots the app data manager over the folder (the real load and recovery), says
-/// which gold it found, then saves the player record again and again, one more gold each time, saying each save
-/// that returned. It runs until it is killed.
+/// which gold it found, then hands the player record to the writer thread again and again, one more gold each time,
+/// in bursts of one to four, and says each save the writer thread has put on disk. It runs until it is killed, so
+/// most kills land while the writer thread writes.
 /// </summary>
 public static class SaveChild
 {
@@ -24,23 +26,41 @@ public static class SaveChild
         }
         var gold = mgr.UserGameData.GOLD;
         Say($"loaded {gold.Number}");
+        int handed = 0, written = 0;
+        string record = AppUtil.GetSaveFilePath(constTablePath.USER, AppDataMgr.SaveExtension);
+        // On the writer thread, right after its rename: the file holds exactly the save just written.
+        SaveWriter.Written += path =>
+        {
+            if (path != record) return;
+            var onDisk = (UserData)AppUtil.DecodeSaveBytes(File.ReadAllBytes(path));
+            Interlocked.Increment(ref written);
+            Say($"saved {onDisk.GOLD.Number}");
+        };
+        var rng = new Random();
         while (true)
         {
-            gold.Number += 1;
-            failed = false;
-            mgr.SaveUserData();
+            for (int burst = rng.Next(1, 5); burst > 0; burst--)
+            {
+                gold.Number += 1;
+                mgr.SaveUserData();
+                handed++;
+            }
+            while (Volatile.Read(ref written) < handed - 1) Thread.Sleep(0);
+            host.Step(); // the writer's reports reach the game on the next frame
             if (failed)
             {
                 Console.Error.WriteLine("a save failed");
                 return 1;
             }
-            Say($"saved {gold.Number}");
         }
     }
 
-    private static void Say(string line)
+    internal static void Say(string line)
     {
-        Console.Out.WriteLine(line);
-        Console.Out.Flush();
+        lock (Console.Out)
+        {
+            Console.Out.WriteLine(line);
+            Console.Out.Flush();
+        }
     }
 }

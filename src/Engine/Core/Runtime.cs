@@ -59,6 +59,9 @@ public sealed class Runtime
     /// <summary>The orderly end has run: the app is on its way out.</summary>
     public bool HasEnded { get; private set; }
 
+    /// <summary>Set when the app ends, before the last pause is heard: what is ended now is booked, not kept for later.</summary>
+    public bool IsEnding { get; private set; }
+
     /// <summary>
     /// Tells every active behaviour that the app goes to the background (true) or comes back (false). Hosts call it
     /// on the main loop between frames; a repeated value is not delivered twice.
@@ -91,6 +94,7 @@ public sealed class Runtime
     {
         if (HasEnded) return;
         Log.Write($"Application ends: {reason}");
+        IsEnding = true;
         SetApplicationPaused(true);
         HasEnded = true;
     }

@@ -55,27 +55,41 @@ public static class Device
         get
         {
             if (uniqueId != null) return uniqueId;
-            var file = Path.Combine(PersistentDataPath, "device_id.txt");
+            var file = Path.Combine(PersistentDataPath, DeviceIdFileName);
+            var read = SafeFile.Read(file, MaxDeviceIdLength);
+            if (read.Bytes is { } bytes)
+            {
+                var text = System.Text.Encoding.UTF8.GetString(bytes).Trim();
+                if (IsDeviceId(text)) return uniqueId = text;
+                read = new FileRead(null, "it holds no id");
+            }
+            uniqueId = Guid.NewGuid().ToString("N");
+            if (read.Problem != null)
+            {
+                string? aside = SafeFile.SetAside(file);
+                Log.Write($"{DeviceIdFileName} cannot be used ({read.Problem}); a new id is made" +
+                          (aside != null ? $" and the file is kept as {Path.GetFileName(aside)}" : ""));
+            }
             try
             {
-                if (File.Exists(file))
-                {
-                    var text = File.ReadAllText(file).Trim();
-                    if (text.Length > 0) return uniqueId = text;
-                }
                 Directory.CreateDirectory(PersistentDataPath);
-                uniqueId = Guid.NewGuid().ToString("N");
                 AtomicFile.WriteAllText(file, uniqueId);
             }
-            catch (IOException e)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Log.Write($"Device id could not be stored: {e.Message}");
-                uniqueId ??= Guid.NewGuid().ToString("N");
             }
             return uniqueId;
         }
         set => uniqueId = value;
     }
+
+    public const string DeviceIdFileName = "device_id.txt";
+
+    /// <summary>Ours are 32 hex digits; a few dozen printable characters is the most an id may be.</summary>
+    public const int MaxDeviceIdLength = 64;
+
+    private static bool IsDeviceId(string text) => text.Length > 0 && text.All(c => c > ' ' && c < 127);
 
     // Set from a signal handler's thread too; the main loop reads it between frames.
     private static volatile bool quitRequested;

@@ -28,7 +28,13 @@ public static class Log
         try
         {
             Directory.CreateDirectory(folder);
-            file = new RollingFile(Path.Combine(folder, FileName), limit);
+            string path = Path.Combine(folder, FileName);
+            // A pipe in its place would hold the start until some reader came; a folder would refuse every line.
+            string? setAside = null;
+            if (SafeFile.NotRegularProblem(path) is { } problem && SafeFile.SetAside(path) is { } aside)
+                setAside = $"{FileName}: {problem}; it is kept as {Path.GetFileName(aside)} and a new log begins";
+            file = new RollingFile(path, limit);
+            if (setAside != null) Write(setAside);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

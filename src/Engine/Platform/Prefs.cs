@@ -20,31 +20,42 @@ public static class Prefs
 
     public static string FileName => "prefs.json";
 
-    /// <summary>Reads the store of a data folder (a missing file is an empty store).</summary>
+    /// <summary>Far above any real store (a few hundred bytes); a larger file is not ours.</summary>
+    public const int MaxBytes = 64 * 1024;
+
+    /// <summary>Reads the store of a data folder (a missing file is an empty store; one that cannot be used, too).</summary>
     public static void Load(string folder)
     {
         entries.Clear();
         file = Path.Combine(folder, FileName);
-        if (!File.Exists(file)) return;
-        try
+        var read = SafeFile.Read(file, MaxBytes);
+        if (read.IsMissing) return;
+        string? problem = read.Problem;
+        if (read.Bytes is { } bytes)
         {
-            var root = JsonNode.Parse(File.ReadAllText(file)) as JsonObject
-                       ?? throw new JsonException("not an object");
-            foreach (var (key, node) in root)
+            try
             {
-                if (node is not JsonObject o) continue;
-                var kind = (string?)o["t"] ?? "s";
-                var value = (string?)o["v"] ?? "";
-                entries[key] = new Entry { Kind = kind, Value = value };
+                var root = JsonNode.Parse(System.Text.Encoding.UTF8.GetString(bytes)) as JsonObject
+                           ?? throw new JsonException("not an object");
+                foreach (var (key, node) in root)
+                {
+                    if (node is not JsonObject o) continue;
+                    var kind = (string?)o["t"] ?? "s";
+                    var value = (string?)o["v"] ?? "";
+                    entries[key] = new Entry { Kind = kind, Value = value };
+                }
+                return;
+            }
+            catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or ArgumentException)
+            {
+                problem = e.Message;
             }
         }
-        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException or FormatException)
-        {
-            var aside = file + ".damaged-" + DateTime.Now.ToString("yyyyMMddHHmmss");
-            Log.Write($"Preferences file damaged ({e.Message}); moved to {Path.GetFileName(aside)}");
-            try { File.Move(file, aside, overwrite: true); } catch (IOException) { }
-            entries.Clear();
-        }
+        entries.Clear();
+        // Set aside, not deleted: the next change writes a fresh store in its place.
+        string? aside = SafeFile.SetAside(file);
+        Log.Write($"{FileName} cannot be used ({problem}); the defaults are used" +
+                  (aside != null ? $" and the file is kept as {Path.GetFileName(aside)}" : ""));
     }
 
     public static bool HasKey(string key) => entries.ContainsKey(key);
@@ -91,7 +102,7 @@ public static class Prefs
         {
             AtomicFile.WriteAllText(file, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
         }
-        catch (IOException ex)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Write($"Preferences could not be written: {ex.Message}");
         }

@@ -15,6 +15,9 @@ public static class Resources
     /// <summary>Texts carried inside the executable, read when no file lies under <see cref="Root"/> (single-file builds).</summary>
     public static Func<string, string?>? BuiltIn { get; set; }
 
+    /// <summary>Our tables are a few kilobytes; a text resource over this is not ours.</summary>
+    public const int MaxTextBytes = 1 << 20;
+
     /// <summary>The text of a resource, or null when it does not exist or cannot be read as text.</summary>
     public static string? LoadText(string path)
     {
@@ -23,7 +26,10 @@ public static class Resources
         var file = Path.Combine(Root, path + ".txt");
         try
         {
-            return File.Exists(file) ? File.ReadAllText(file) : BuiltIn?.Invoke(path);
+            if (!SafeFile.Occupied(file)) return BuiltIn?.Invoke(path);
+            // Bounded and never waiting on a pipe; a file that cannot be read is no text, as a missing one is.
+            var read = SafeFile.Read(file, MaxTextBytes);
+            return read.Bytes is { } bytes ? System.Text.Encoding.UTF8.GetString(bytes) : null;
         }
         catch (IOException)
         {

@@ -107,6 +107,8 @@ public sealed class RollingFile : IDisposable
     private FileStream Open()
     {
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+        // A pipe in its place would hold the writer until some reader came: it is set aside and a new file begun.
+        if (SafeFile.NotRegularProblem(Path) != null) SafeFile.SetAside(Path);
         return new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
     }
 

@@ -134,22 +134,36 @@ public sealed partial class AppDataMgr : Behaviour
 
         if (Device.IsAndroid) SetUpGameServices();
 
-        LoadUserRecord();
-        LoadSavedRun();
-
+        // The tables are read first so that the records can be checked against them; their errors stop the load below.
+        Exception? tableFault = null;
         try
         {
             LoadTableData();
         }
         catch (Exception e) when (e is TableLoadException or InvalidOperationException)
         {
-            // Without the tables no screen can run: the boot screen shows the error instead of waiting forever.
-            bootError = e.Message;
-            Log.Write($"Boot load stopped: {e.Message}");
-            yield break;
+            tableFault = e;
         }
         // Rows that parse but make no sense (a monster with 0 hp never dies, an empty table has no stage) stop here too.
-        var problems = TableValidator.Validate(Data_ListStage, Data_ListStatus);
+        var problems = tableFault == null ? TableValidator.Validate(Data_ListStage, Data_ListStatus) : new List<string>();
+        bool tablesSound = tableFault == null && problems.Count == 0;
+
+        LoadUserRecord(tablesSound ? Data_ListStage.Count : null, tablesSound ? Data_ListStatus.Count : null);
+        LoadSavedRun();
+
+        if (GameSettings.LoadProblem is { } settingsProblem)
+        {
+            bootError = settingsProblem;
+            Log.Write($"Boot load stopped: {settingsProblem}");
+            yield break;
+        }
+        if (tableFault != null)
+        {
+            // Without the tables no screen can run: the boot screen shows the error instead of waiting forever.
+            bootError = tableFault.Message;
+            Log.Write($"Boot load stopped: {tableFault.Message}");
+            yield break;
+        }
         if (problems.Count > 0)
         {
             foreach (var p in problems) Log.Write($"Table check: {p}");
@@ -164,150 +178,14 @@ public sealed partial class AppDataMgr : Behaviour
         isTableLoaded = true;
     }
 
-    private void LoadUserRecord()
-    {
-        string name = constTablePath.USER;
-        string path = AppUtil.GetSaveFilePath(name, SaveExtension);
-        string? problem = null;
-        UserData? record = null;
-        if (File.Exists(path)) record = TryReadRecord<UserData>(name, out problem);
-        else if (Directory.Exists(path)) problem = "it is a folder, not a file";
-        // A kill during an earlier recovery can leave only the backup: that is a damaged record, not a new player.
-        else if (File.Exists(AppUtil.BackupPath(name, SaveExtension))) problem = "it is missing";
-
-        string note = "Exist";
-        if (record != null)
-        {
-            UserGameData = record;
-        }
-        else if (problem == null)
-        {
-            UserGameData = new UserData();
-            note = "NEW";
-        }
-        else if (ReadBackup<UserData>(name) is { } backup)
-        {
-            UserGameData = backup;
-            Log.Write($"{name}: {problem}; the last good backup is used");
-            RestoreFromBackup(backup, path);
-        }
-        else
-        {
-            UserGameData = new UserData();
-            note = "NEW";
-            string? aside = File.Exists(path) || Directory.Exists(path) ? MoveAside(path) : null;
-            Log.Write($"{name}: {problem}{(aside != null ? $"; the file is kept as {Path.GetFileName(aside)}" : "")}; " +
-                      "no good backup; a new player record is started");
-        }
-        ClampNumbers(UserGameData);
-        SendGameEvent("Account_Check", "Type", note);
-    }
-
-    /// <summary>Gold and levels below 0 cannot come from play: they are loaded as 0, with a log line each.</summary>
-    private static void ClampNumbers(UserData user)
-    {
-        foreach (var (key, holder) in new[] { ("GOLD", user.GOLD), ("GOLD_ACCRUE", user.GOLD_ACCRUE) })
-        {
-            if (holder.Number >= 0) continue;
-            Log.Write($"{constTablePath.USER}: {key} {holder.Number} is below 0; it is loaded as 0");
-            holder.Number = 0;
-        }
-        foreach (var (key, holder) in new[] { ("LV_HP", user.LV_HP), ("LV_GUARD", user.LV_GUARD), ("LV_RECOVERY", user.LV_RECOVERY) })
-        {
-            if (holder.Number >= 0) continue;
-            Log.Write($"{constTablePath.USER}: {key} {holder.Number} is below 0; it is loaded as 0");
-            holder.Number = 0;
-        }
-    }
-
-    /// <summary>
-    /// Puts the recovered record back in place, in an order where a kill at any moment loses nothing: the backup is
-    /// never touched, the damaged file is copied aside before the recovered record is renamed over it.
-    /// </summary>
-    private static void RestoreFromBackup(UserData recovered, string path)
-    {
-        if (File.Exists(path))
-        {
-            string? copy = CopyAside(path);
-            if (copy == null) return; // the damaged file stays where it is rather than being lost
-            Log.Write($"{constTablePath.USER}: the damaged file is kept as {Path.GetFileName(copy)}");
-        }
-        else if (Directory.Exists(path) && MoveAside(path) == null)
-        {
-            return;
-        }
-        TryWrite(recovered, constTablePath.USER);
-    }
-
-    private void LoadSavedRun()
-    {
-        Infinity_SaveTempData = null;
-        if (!AppUtil.ExistBinaryFile(constTablePath.GamePlay, SaveExtension)) return;
-        // A damaged run is moved aside by the read and is not resumed.
-        Infinity_SaveTempData = ReadRecord<GameSaveData>(constTablePath.GamePlay);
-        if (Infinity_SaveTempData == null) Log.Write($"{constTablePath.GamePlay}: no run is resumed");
-    }
-
-    /// <summary>
-    /// The record in a save file, or null when the file does not hold one: such a file is renamed aside
-    /// (never deleted) so that nothing is lost and the next save does not meet it again.
-    /// </summary>
-    private static T? ReadRecord<T>(string name) where T : class
-    {
-        var record = TryReadRecord<T>(name, out string? problem);
-        if (problem == null) return record;
-        string? aside = MoveAside(AppUtil.GetSaveFilePath(name, SaveExtension));
-        Log.Write(aside != null
-            ? $"{name}: {problem}; the file is kept as {Path.GetFileName(aside)}"
-            : $"{name}: {problem}; the file could not be moved aside");
-        return null;
-    }
-
-    /// <summary>The record in a save file; null with no problem when there is none, null with the problem when it does not hold one.</summary>
-    private static T? TryReadRecord<T>(string name, out string? problem) where T : class
-    {
-        problem = null;
-        try
-        {
-            object? root = AppUtil.LoadBinaryData(name, SaveExtension);
-            if (root == null || root is T) return root as T;
-            problem = $"it holds a {root.GetType().Name}, not a {typeof(T).Name}";
-        }
-        catch (SaveFileCorruptException e)
-        {
-            problem = e.Message;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = $"it cannot be read ({e.Message})";
-        }
-        return null;
-    }
-
-    private static T? ReadBackup<T>(string name) where T : class
-    {
-        try
-        {
-            return AppUtil.LoadBackupBinaryData(name, SaveExtension) as T;
-        }
-        catch (SaveFileCorruptException e)
-        {
-            Log.Write($"{name}: the backup is damaged too ({e.Message})");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Write($"{name}: the backup cannot be read ({e.Message})");
-        }
-        return null;
-    }
-
     /// <summary>Renames a file to "{file}.damaged-{time}" beside it; returns the new path, or null when that failed.</summary>
     internal static string? MoveAside(string path)
     {
         string target = AsideName(path);
         try
         {
-            if (Directory.Exists(path)) Directory.Move(path, target);
+            // A link is moved itself, never what it points to.
+            if (Directory.Exists(path) && new FileInfo(path).LinkTarget == null) Directory.Move(path, target);
             else File.Move(path, target);
             return target;
         }
@@ -339,7 +217,7 @@ public sealed partial class AppDataMgr : Behaviour
     {
         string stamp = Device.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string target = $"{path}.damaged-{stamp}";
-        for (int n = 2; File.Exists(target) || Directory.Exists(target); n++) target = $"{path}.damaged-{stamp}-{n}";
+        for (int n = 2; SafeFile.Occupied(target); n++) target = $"{path}.damaged-{stamp}-{n}";
         return target;
     }
 
@@ -351,7 +229,52 @@ public sealed partial class AppDataMgr : Behaviour
             Log.Write("SaveUserData before the boot load read the player record: nothing written");
             return;
         }
-        TryWrite(UserGameData, constTablePath.USER);
+        HandOver(UserGameData, constTablePath.USER);
+    }
+
+    /// <summary>Hands the held run to the writer thread (a line-up fell): the frame goes on while it is written.</summary>
+    public void SaveInfinityGameLater()
+    {
+        if (Infinity_SaveTempData != null) HandOver(Infinity_SaveTempData, constTablePath.GamePlay);
+    }
+
+    /// <summary>
+    /// The record's bytes are made now, on the game thread, so later changes to it are not what gets written; the
+    /// writer thread puts them on disk in order, and the way it ended is reported on the main loop.
+    /// </summary>
+    private void HandOver(object record, string name)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = AppUtil.EncodeSaveFileBytes(record);
+        }
+        catch (IOException e)
+        {
+            ReportWrite(name, e);
+            return;
+        }
+        string path = AppUtil.GetSaveFilePath(name, SaveExtension);
+        var loop = mainLoop;
+        SaveWriter.Hand(path, () => AppUtil.WriteFile(path, bytes, rotateBackup: true), e => loop.Post(() => ReportWrite(name, e)));
+    }
+
+    private static void ReportWrite(string name, Exception? failure)
+    {
+        if (failure == null)
+        {
+            saveFailureShown = false;
+            return;
+        }
+        // The store leaves the old file as it was; the record stays in memory for the next save.
+        Log.Write($"{name} could not be written: {failure.Message}");
+        TellSaveFailed(name, failure.Message);
+    }
+
+    /// <summary>Going to the background or ending: everything handed over is on disk before the app goes.</summary>
+    protected override void OnApplicationPause(bool pause)
+    {
+        if (pause) SaveWriter.WaitIdle();
     }
 
     /// <summary>
@@ -364,22 +287,36 @@ public sealed partial class AppDataMgr : Behaviour
         return TryWrite(Infinity_SaveTempData, constTablePath.GamePlay);
     }
 
+    /// <summary>
+    /// The run has ended (its result, End Challenge, Home): dropped from memory and its file deleted, backup first,
+    /// by the writer thread after the writes of the run handed over before.
+    /// </summary>
+    public void DropInfinityGame()
+    {
+        Infinity_SaveTempData = null;
+        string path = AppUtil.GetSaveFilePath(constTablePath.GamePlay, SaveExtension);
+        var loop = mainLoop;
+        SaveWriter.Hand(path, () => AppUtil.DeleteFile(path), e =>
+        {
+            if (e != null) loop.Post(() => Log.Write($"{constTablePath.GamePlay} could not be deleted: {e.Message}"));
+        });
+    }
+
     /// <summary>Whether the player has been told that saving fails; cleared by the next save that works.</summary>
     private static bool saveFailureShown;
 
-    private static bool TryWrite(object record, string name)
+    private static bool TryWrite(object record, string name, bool restore = false)
     {
         try
         {
-            AppUtil.SaveBinaryFile(record, name, SaveExtension);
+            if (restore) AppUtil.RestoreBinaryFile(record, name, SaveExtension);
+            else AppUtil.SaveBinaryFile(record, name, SaveExtension);
             saveFailureShown = false;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The store leaves the old file as it was; the record stays in memory for the next save.
-            Log.Write($"{name} could not be written: {e.Message}");
-            TellSaveFailed(name, e.Message);
+            ReportWrite(name, e);
             return false;
         }
     }

@@ -29,29 +29,47 @@ public static partial class AppUtil
     /// <summary>The backup kept beside a save file: the previous good version of it.</summary>
     public static string BackupPath(string _path, string _extention) => GetSaveFilePath(_path, _extention) + BackupSuffix;
 
+    /// <summary>Whether anything sits where the save file would be (a dangling link or a folder too: the boot load judges them).</summary>
     public static bool ExistBinaryFile(string _filePath, string _extention)
     {
         if (string.IsNullOrEmpty(_filePath)) return false;
-        return File.Exists(GetSaveFilePath(_filePath, _extention));
+        SaveWriter.WaitIdle();
+        return SafeFile.Occupied(GetSaveFilePath(_filePath, _extention));
     }
 
     /// <summary>
-    /// Writes <paramref name="_dataObj"/> (a <see cref="UserData"/> or <see cref="GameSaveData"/>).
-    /// A failed write (full disk, no permission) throws and leaves the old file as it was.
+    /// Writes <paramref name="_dataObj"/> (a <see cref="UserData"/> or <see cref="GameSaveData"/>), its check after it.
+    /// A failed write (full disk, no permission) throws and leaves the old file as it was. A link in place of the file
+    /// is followed: the file it points to is the record and is replaced there; the backup stays beside the link.
     /// </summary>
-    public static void SaveBinaryFile(object _dataObj, string _filePath, string _extention)
+    public static void SaveBinaryFile(object _dataObj, string _filePath, string _extention) =>
+        Write(_dataObj, _filePath, _extention, rotateBackup: true);
+
+    /// <summary>Puts a record recovered from the backup back in place; the backup is left as it is.</summary>
+    public static void RestoreBinaryFile(object _dataObj, string _filePath, string _extention) =>
+        Write(_dataObj, _filePath, _extention, rotateBackup: false);
+
+    private static void Write(object _dataObj, string _filePath, string _extention, bool rotateBackup)
     {
-        byte[] bytes = SaveRecordWriter.Encode(_dataObj);
-        string path = GetSaveFilePath(_filePath, _extention);
+        byte[] bytes = SaveChecksum.Append(SaveRecordWriter.Encode(_dataObj));
+        // What the writer thread still holds goes first, so this write is the later one.
+        SaveWriter.WaitIdle();
+        WriteFile(GetSaveFilePath(_filePath, _extention), bytes, rotateBackup);
+    }
+
+    /// <summary>Writes a save file's bytes (a record and its check) to a path; the writer thread calls it too.</summary>
+    internal static void WriteFile(string path, byte[] bytes, bool rotateBackup)
+    {
         string backup = path + BackupSuffix;
-        string temp = path + TempSuffix;
+        string target = RecordFile(path);
+        string temp = target + TempSuffix;
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         try
         {
             WriteDurable(temp, bytes);
             Step("temp written");
             // A damaged old file must not push out the last good backup.
-            if (ReadGood(path) is { } old)
+            if (rotateBackup && ReadGood(target) is { } old)
             {
                 // The old bytes become the backup by a rename over the old backup, so a kill at any moment leaves
                 // a backup in place (the old one or the new one) and the main file untouched.
@@ -61,7 +79,7 @@ public static partial class AppUtil
                 File.Move(backupTemp, backup, overwrite: true);
                 Step("backup renamed");
             }
-            File.Move(temp, path, overwrite: true);
+            File.Move(temp, target, overwrite: true);
             Step("renamed");
         }
         catch
@@ -72,13 +90,19 @@ public static partial class AppUtil
         }
     }
 
+    /// <summary>The file that holds the record: the one a link points to, when it is a link to a file that exists.</summary>
+    public static string RecordFile(string path) =>
+        SafeFile.FinalTarget(path) is { } target && File.Exists(target) ? target : path;
+
     /// <summary>
-    /// The record in the file, or null when there is no file. A file that does not decode throws
-    /// <see cref="SaveFileCorruptException"/>; the caller may then try <see cref="LoadBackupBinaryData"/>.
+    /// The record in the file, or null when there is no file. A file that does not decode, fails its check or cannot
+    /// be read (a folder, a pipe, no permission) throws <see cref="SaveFileCorruptException"/>; the caller may then
+    /// try <see cref="LoadBackupBinaryData"/>.
     /// </summary>
     public static object? LoadBinaryData(string _path, string _extention)
     {
         if (string.IsNullOrEmpty(_path)) return null;
+        SaveWriter.WaitIdle();
         return LoadFile(GetSaveFilePath(_path, _extention));
     }
 
@@ -86,18 +110,27 @@ public static partial class AppUtil
     public static object? LoadBackupBinaryData(string _path, string _extention)
     {
         if (string.IsNullOrEmpty(_path)) return null;
+        SaveWriter.WaitIdle();
         return LoadFile(BackupPath(_path, _extention));
     }
 
     /// <summary>Removes "{name}.bytes" and its backup; a missing file is not an error.</summary>
     public static void DeleteBinaryFile(string _path)
     {
-        string path = GetSaveFilePath(_path, "bytes");
-        // The backup goes too: once a run is finished, its older versions must never come back.
+        SaveWriter.WaitIdle();
+        DeleteFile(GetSaveFilePath(_path, "bytes"));
+    }
+
+    /// <summary>Removes a save file at a path and its backup, the backup first; the writer thread calls it too.</summary>
+    internal static void DeleteFile(string path)
+    {
+        // The backup goes too, and first: a kill between the two must not leave an old version for the next boot
+        // to restore (once a run is finished, its older versions must never come back).
         try
         {
-            File.Delete(path);
             File.Delete(path + BackupSuffix);
+            Step("backup deleted");
+            File.Delete(path);
         }
         catch (DirectoryNotFoundException) { } // a missing folder holds nothing to delete
     }
@@ -105,41 +138,35 @@ public static partial class AppUtil
     /// <summary>Decodes save bytes held in memory; the same rules as a file.</summary>
     public static object DecodeSaveBytes(byte[] bytes) => SaveRecordReader.Decode(bytes, null);
 
-    /// <summary>The bytes <see cref="SaveBinaryFile"/> would write for a record.</summary>
+    /// <summary>The bytes of the record's stream alone, what the standard serializer writes for it.</summary>
     public static byte[] EncodeSaveBytes(object record) => SaveRecordWriter.Encode(record);
+
+    /// <summary>The bytes <see cref="SaveBinaryFile"/> writes for a record: the stream and its check.</summary>
+    public static byte[] EncodeSaveFileBytes(object record) => SaveChecksum.Append(SaveRecordWriter.Encode(record));
+
+    /// <summary>Largest save file read: the biggest record and its check.</summary>
+    private const int MaxFileBytes = SaveRecordReader.MaxBytes + SaveChecksum.Length;
 
     private static object? LoadFile(string path)
     {
-        byte[] bytes;
-        try
-        {
-            var info = new FileInfo(path);
-            if (!info.Exists) return null;
-            // Checked before reading so a huge foreign file is never pulled into memory.
-            if (info.Length > SaveRecordReader.MaxBytes)
-                throw new SaveFileCorruptException(path, $"{info.Length} bytes is far beyond any save record");
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (FileNotFoundException) { return null; }
-        catch (DirectoryNotFoundException) { return null; }
-        return SaveRecordReader.Decode(bytes, path);
+        // Bounded, so a huge foreign file is never pulled into memory; never opens a pipe in a way that waits.
+        var read = SafeFile.Read(path, MaxFileBytes);
+        if (read.IsMissing) return null;
+        if (read.Problem != null) throw new SaveFileCorruptException(path, read.Problem);
+        return SaveRecordReader.Decode(read.Bytes!, path);
     }
 
     /// <summary>The bytes of a file that decodes to a record, or null (no file, or a damaged one).</summary>
     private static byte[]? ReadGood(string path)
     {
-        byte[] bytes;
+        var read = SafeFile.Read(path, MaxFileBytes);
+        if (read.Bytes is not { } bytes) return null;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists || info.Length > SaveRecordReader.MaxBytes) return null;
-            bytes = File.ReadAllBytes(path);
             SaveRecordReader.Decode(bytes, path);
             return bytes;
         }
         catch (SaveFileCorruptException) { return null; }
-        catch (FileNotFoundException) { return null; }
-        catch (DirectoryNotFoundException) { return null; }
     }
 
     private static void WriteDurable(string path, byte[] bytes)

@@ -26,16 +26,21 @@ internal static class SaveRecordReader
         TypeNameParseOptions = new TypeNameParseOptions { MaxNodes = 8 },
     };
 
+    /// <summary>The record of a save file's bytes: the stream, then its check when the file carries one.</summary>
     public static object Decode(byte[] bytes, string? filePath)
     {
-        if (bytes.Length > MaxBytes)
+        if (bytes.Length > MaxBytes + SaveChecksum.Length)
             throw new SaveFileCorruptException(filePath, $"{bytes.Length} bytes is far beyond any save record");
         SerializationRecord root;
         try
         {
             using var stream = new MemoryStream(bytes, writable: false);
-            root = NrbfDecoder.Decode(stream, Options, leaveOpen: false);
+            root = NrbfDecoder.Decode(stream, Options, leaveOpen: true);
+            // Checked before the members are read: a flipped bit can still make a stream that decodes.
+            if (SaveChecksum.Problem(bytes, (int)stream.Position) is { } problem)
+                throw new SaveFileCorruptException(filePath, problem);
         }
+        catch (SaveFileCorruptException) { throw; }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             throw new SaveFileCorruptException(filePath, $"not a readable object stream ({e.GetType().Name}: {e.Message})", e);

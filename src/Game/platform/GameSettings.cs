@@ -33,6 +33,9 @@ public sealed class GameSettings
         "achievement_ohgenius",
     ];
 
+    /// <summary>The settings are a few hundred bytes; a larger file is not ours.</summary>
+    public const int MaxBytes = 64 * 1024;
+
     private static GameSettings? current;
     private readonly Dictionary<string, string> values;
 
@@ -41,8 +44,35 @@ public sealed class GameSettings
     /// <summary>The settings of this run, loaded on first use from beside the executable; tests may replace them.</summary>
     public static GameSettings Current
     {
-        get => current ??= LoadShipped(Environment.GetEnvironmentVariable);
-        set => current = value;
+        get => current ??= LoadOrFallBack(AppContext.BaseDirectory, Environment.GetEnvironmentVariable);
+        set
+        {
+            // Cleared with the settings it belongs to, so the next load judges its own file.
+            if (value == null) LoadProblem = null;
+            current = value;
+        }
+    }
+
+    /// <summary>Why the file beside the executable could not be used (the built-in copy is used then), or null.</summary>
+    public static string? LoadProblem { get; private set; }
+
+    /// <summary>
+    /// A broken file beside the executable must not stop the game before its window: the built-in copy stands in
+    /// and the boot screen shows what is wrong, as it does for a broken table.
+    /// </summary>
+    public static GameSettings LoadOrFallBack(string folder, Func<string, string?> environment)
+    {
+        LoadProblem = null;
+        try
+        {
+            return LoadShipped(folder, environment);
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            LoadProblem = e.Message;
+            Engine.Log.Write($"Settings: {e.Message}; the built-in settings are used");
+            return Parse(BundledAssets.ReadText(FileName), environment, FileName + " (built in)");
+        }
     }
 
     /// <summary>The 14-character text key of the data tables.</summary>
@@ -68,10 +98,10 @@ public sealed class GameSettings
     public static string EnvironmentName(string key) => EnvironmentPrefix + key.ToUpperInvariant();
 
     /// <summary>The file beside the executable, else the copy built into the single-file release.</summary>
-    public static GameSettings LoadShipped(Func<string, string?> environment)
+    public static GameSettings LoadShipped(string folder, Func<string, string?> environment)
     {
-        var path = Path.Combine(AppContext.BaseDirectory, FileName);
-        if (File.Exists(path)) return Load(path, environment);
+        var path = Path.Combine(folder, FileName);
+        if (Engine.SafeFile.Occupied(path)) return Load(path, environment);
         return Parse(BundledAssets.ReadText(FileName), environment, FileName + " (built in)");
     }
 
@@ -81,7 +111,9 @@ public sealed class GameSettings
     /// </summary>
     public static GameSettings Load(string path, Func<string, string?> environment)
     {
-        string? json = File.Exists(path) ? File.ReadAllText(path) : null;
+        var read = Engine.SafeFile.Read(path, MaxBytes);
+        if (read.Problem != null) throw new InvalidDataException($"{path}: {read.Problem}");
+        string? json = read.Bytes is { } bytes ? System.Text.Encoding.UTF8.GetString(bytes) : null;
         return Parse(json, environment, path);
     }
 

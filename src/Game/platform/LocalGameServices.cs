@@ -127,15 +127,20 @@ public sealed class LocalGameServices : IGameServicesProvider
         return string.Join(' ', words);
     }
 
+    /// <summary>One leaderboard and eight achievements take a few hundred bytes; a larger file is not ours.</summary>
+    private const int MaxBytes = 64 * 1024;
+
     private void EnsureLoaded()
     {
         if (loaded) return;
         loaded = true;
         string path = FilePath;
-        if (!File.Exists(path)) return;
+        var read = SafeFile.Read(path, MaxBytes);
+        if (read.IsMissing) return;
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject ?? throw new JsonException("not an object");
+            if (read.Problem != null) throw new IOException(read.Problem);
+            var root = JsonNode.Parse(System.Text.Encoding.UTF8.GetString(read.Bytes!)) as JsonObject ?? throw new JsonException("not an object");
             if (root["leaderboards"] is JsonObject boards)
                 foreach (var (id, node) in boards)
                     if (node is JsonValue v && v.TryGetValue<long>(out var score)) bestScores[id] = score;
@@ -149,7 +154,8 @@ public sealed class LocalGameServices : IGameServicesProvider
             progress.Clear();
             string aside = path + ".damaged-" + Device.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
             Log.Write($"{FileName} is damaged ({e.Message}); kept as {Path.GetFileName(aside)}, starting empty");
-            try { File.Move(path, aside, overwrite: false); } catch (IOException) { }
+            try { File.Move(path, aside, overwrite: false); }
+            catch (Exception moveFailed) when (moveFailed is IOException or UnauthorizedAccessException) { }
         }
     }
 

@@ -103,7 +103,7 @@ public sealed class IngameResultMgr : Behaviour
         lbl_infinityMob.SetAniText("", 1, 0f);
         lblAni_gold.SetAniText("", 1, 0f);
         var data = Data;
-        // The finished run can no longer be continued.
+        // The finished run can no longer be continued; its file goes once the run is booked (InfinityAniStart).
         data.Infinity_SaveTempData = null;
         int hunted = Battle.HuntMob.Number;
         if (hunted >= 5) data.SendAchiv(GameSvcIds.achievement_you_are_so_cute);
@@ -190,17 +190,9 @@ public sealed class IngameResultMgr : Behaviour
     {
         var battle = Battle;
         var data = Data;
-        var user = data.UserGameData;
         int hunted = battle.HuntMob.Number;
         int newKills = hunted - battle.HuntStartMob.Number;
-        long gold = InfinityGold(hunted, battle.HuntStartMob.Number);
-        user.EarnGold(gold);
-        if (user.Max_Infinity.Number < hunted)
-        {
-            user.Max_Infinity.Number = hunted;
-            data.SendScore(hunted);
-        }
-        data.SaveUserData();
+        long gold = battle.BookInfinityRun();
 
         if (newKills <= 0)
         {

@@ -42,6 +42,7 @@ public sealed class AppDataLaunch : IDisposable
     public HeadlessHost Launch(DateTime? now = null, string? tableKey = null, DevicePlatform platform = DevicePlatform.Desktop,
         bool shippedTables = false, int stageRows = 12)
     {
+        Quit();
         host?.Dispose();
         host = new HeadlessHost(Folder);
         ServiceProviders.Reset();
@@ -78,6 +79,9 @@ public sealed class AppDataLaunch : IDisposable
 
     /// <summary>Moves the injected clock on (the frames stepped move only game time).</summary>
     public void Advance(TimeSpan by) => SetClock(clock + by);
+
+    /// <summary>Ends the running launch as closing the app does: what the writer thread holds is on disk after it.</summary>
+    public void Quit() => host?.SendClose();
 
     /// <summary>Creates the manager with instant ad loads and steps until the boot load ends one way or the other.</summary>
     public AppDataMgr Boot()

@@ -32,6 +32,7 @@ public sealed class BootLoadTests : IDisposable
         Assert.Equal([("user_id", mgr.ev_uuid), ("day_since_install", "0"), ("Type", "NEW")], AppDataLaunch.Params(check));
 
         mgr.SaveUserData();
+        app.Quit();
         Assert.True(File.Exists(app.SavePath(constTablePath.USER)));
     }
 
@@ -81,6 +82,7 @@ public sealed class BootRecoveryTests : IDisposable
         mgr.SaveUserData();
         mgr.UserGameData.List_ClearTurnStage.Add(13);
         mgr.SaveUserData(); // the first save becomes the backup
+        app.Quit();
         string file = app.SavePath(constTablePath.USER);
         File.WriteAllBytes(file, [0x00, 0x01, 0xFF, 0x13, 0x37]);
 

@@ -37,6 +37,7 @@ public sealed class RecoveryKillTests : IDisposable
         mgr.SaveUserData();
         mgr.UserGameData.List_ClearTurnStage.Add(13);
         mgr.SaveUserData();
+        app.Quit();
         switch (damage)
         {
             case "garbage": File.WriteAllBytes(MainPath, Garbage); break;

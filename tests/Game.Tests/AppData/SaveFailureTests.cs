@@ -14,6 +14,13 @@ public sealed class SaveFailureTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
+    /// <summary>The writer thread's report of a save reaches the game on the next frame.</summary>
+    private void ReportArrives()
+    {
+        SaveWriter.WaitIdle();
+        host.Step();
+    }
+
     [Theory]
     [InlineData(".tmp")]
     [InlineData(".bak")]
@@ -33,6 +40,7 @@ public sealed class SaveFailureTests : IDisposable
         Directory.CreateDirectory(path + squatted);
         app.UserGameData.List_ClearTurnStage.Add(6);
         app.SaveUserData();
+        ReportArrives();
         Assert.True(dialog.IsOpen);
         Assert.Equal("Save failed", dialog.lbl_title!.Text);
         Assert.Contains("Data_Play.bytes", dialog.lbl_detail!.Text);
@@ -42,11 +50,13 @@ public sealed class SaveFailureTests : IDisposable
         Assert.False(Device.QuitRequested);
 
         app.SaveUserData();
+        ReportArrives();
         Assert.False(dialog.IsOpen); // told once, not at every save
         Assert.True(Log.Contains("Data_Play could not be written"));
 
         Directory.Delete(path + squatted);
         app.SaveUserData();
+        ReportArrives();
         Assert.Equal([5, 6], Assert.IsType<UserData>(AppUtil.LoadBinaryData(constTablePath.USER, "bytes")).List_ClearTurnStage);
         Assert.False(dialog.IsOpen);
     }

@@ -91,10 +91,11 @@ public class SerializerCompatibilityTests
     [Fact]
     public void Standard_serializer_reads_our_files_back_to_equal_records()
     {
+        // The files as written, their check after the stream included: the standard reader stops at the stream's end.
         foreach (var user in new[] { new UserData(), SaveRecords.Filled(), Awkward() })
-            SaveRecords.AssertEqual(user, Assert.IsType<UserData>(StandardRead(AppUtil.EncodeSaveBytes(user))));
+            SaveRecords.AssertEqual(user, Assert.IsType<UserData>(StandardRead(AppUtil.EncodeSaveFileBytes(user))));
         foreach (var run in new[] { new GameSaveData(), SaveRecords.FilledRun(), AwkwardRun() })
-            SaveRecords.AssertEqual(run, Assert.IsType<GameSaveData>(StandardRead(AppUtil.EncodeSaveBytes(run))));
+            SaveRecords.AssertEqual(run, Assert.IsType<GameSaveData>(StandardRead(AppUtil.EncodeSaveFileBytes(run))));
     }
 
     [Fact]

@@ -106,12 +106,11 @@ public sealed class ExecutableResumeTests(ITestOutputHelper output) : IDisposabl
                 "no kills were made:\n" + game.Output);
             if (ending == "close")
             {
-                // To the background and back: the file is there only meanwhile.
+                // To the background and back: the run is written and stays on disk while it is played.
                 string file = Path.Combine(dir, constTablePath.GamePlay + ".bytes");
                 game.Send("pause");
                 Assert.True(SpinUntil(() => File.Exists(file)), "pause wrote no run");
                 game.Send("resume");
-                Assert.True(SpinUntil(() => !File.Exists(file)), "the file stayed after the return");
                 game.Send("close");
             }
             else Assert.Equal(0, kill(game.Id, SIGTERM));

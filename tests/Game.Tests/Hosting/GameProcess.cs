@@ -25,9 +25,9 @@ public static class GameProcess
     /// sends standard output to a file such as /dev/full. A run that outlives the timeout is killed and marked.
     /// </summary>
     public static GameExit Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? env = null,
-        string? stdoutTo = null, int timeoutSeconds = 60)
+        string? stdoutTo = null, int timeoutSeconds = 60, string? dll = null)
     {
-        using var p = Start(args, env, stdoutTo);
+        using var p = Start(args, env, stdoutTo, dll);
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         bool ended = p.WaitForExit(timeoutSeconds * 1000);
@@ -40,7 +40,9 @@ public static class GameProcess
     }
 
     /// <summary>Starts the game and returns at once; the caller reads its output and ends it.</summary>
-    public static Process Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? env = null, string? stdoutTo = null)
+    /// <param name="dll">another copy of the game to run (the one beside the tests by default)</param>
+    public static Process Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? env = null, string? stdoutTo = null,
+        string? dll = null)
     {
         var psi = new ProcessStartInfo
         {
@@ -61,7 +63,7 @@ public static class GameProcess
         {
             psi.FileName = DotnetHost;
         }
-        psi.ArgumentList.Add(GameDll);
+        psi.ArgumentList.Add(dll ?? GameDll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["DOTNET_NOLOGO"] = "1";
         if (env != null)

@@ -48,7 +48,7 @@ public sealed class SettingsRestartTests : IDisposable
         File.WriteAllText(PrefsFile, "{\"SPEED\": {\"t\":\"i\",\"v\":\"20\"}, \"BGM\": ");
         var run = GameProcess.Run(new[] { "--headless", "--frames", "5", "--data-dir", dir }, timeoutSeconds: 120);
         Assert.True(run.Code == 0, run.ToString());
-        Assert.Contains("Preferences file damaged", run.Out);
+        Assert.Contains("prefs.json cannot be used", run.Out);
         Assert.Contains(Defaults, run.Out);
         Assert.Contains(Directory.GetFiles(dir), f => Path.GetFileName(f).StartsWith("prefs.json.damaged-", StringComparison.Ordinal));
     }

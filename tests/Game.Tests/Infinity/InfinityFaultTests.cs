@@ -193,16 +193,17 @@ public sealed class InfinityFaultTests
     }
 
     [Fact]
-    public void A_file_that_cannot_be_deleted_on_return_is_logged_not_thrown()
+    public void A_file_that_cannot_be_deleted_when_the_run_is_left_is_logged_not_thrown()
     {
         using var run = new InfinityRun(best: 3);
         run.UntilFight();
         string path = AppUtil.GetSaveFilePath(InfinityRun.GamePlay, AppDataMgr.SaveExtension);
         Directory.CreateDirectory(path);
         File.WriteAllText(Path.Combine(path, "keep"), "x");
-        run.Host.SendPause();
-        run.Host.SendResume();
-        Assert.Contains(Log.Lines, l => l.Contains("could not be deleted", StringComparison.Ordinal));
+        run.Host.Click("btn_pause");
+        run.Host.Click("btn_home");
+        Assert.True(run.Host.RunUntil(() => Log.Lines.Any(l => l.Contains("could not be deleted", StringComparison.Ordinal)), 1f));
+        Assert.Null(run.App.Infinity_SaveTempData);
         run.Host.Step(5);
     }
 }

@@ -73,7 +73,8 @@ public sealed class InfinityRunTests
         Assert.Equal(InGameMgr.InfinityAtkRate(13), b.chr_emList[1].AddAtkRate);
         Assert.Equal((12, 0, 9, 0), (b.HuntMob.Number, b.HuntStartMob.Number, b.TotalTurn, b.Cnt_revive));
         Assert.Equal((7.5f, 10f), (run.Hero.HP, run.Hero.SetHp));
-        Assert.False(run.SavedFileExists);
+        // Kept while the run is played: a crash from here resumes it again.
+        Assert.True(run.SavedFileExists);
         Assert.False(Shown(run.Ui.Pan_ContinueInfinity));
 
         run.Host.Step(2);
@@ -92,7 +93,7 @@ public sealed class InfinityRunTests
     }
 
     [Fact]
-    public void Going_to_the_background_writes_the_run_and_coming_back_deletes_the_file()
+    public void Going_to_the_background_writes_the_run_and_the_file_stays_after_the_return()
     {
         using var run = new InfinityRun(best: 3);
         run.UntilCards();
@@ -108,7 +109,7 @@ public sealed class InfinityRunTests
         Assert.Equal(run.Ui.NowCardIdx, saved.NowCardList);
 
         run.Host.SendResume();
-        Assert.False(run.SavedFileExists);
+        Assert.True(run.SavedFileExists);
         Assert.NotNull(run.App.Infinity_SaveTempData);
     }
 

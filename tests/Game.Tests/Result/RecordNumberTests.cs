@@ -33,12 +33,12 @@ public sealed class RecordNumberTests
         crafted.GOLD.Number = -5;
         crafted.GOLD_ACCRUE.Number = long.MinValue;
         crafted.LV_HP.Number = -2;
-        crafted.LV_GUARD.Number = 3;
+        crafted.LV_GUARD.Number = 1;
         crafted.LV_RECOVERY.Number = int.MinValue;
         AppUtil.SaveBinaryFile(crafted, constTablePath.USER, "bytes");
 
         var user = app.Boot().UserGameData;
-        Assert.Equal((0L, 0L, 0, 3, 0),
+        Assert.Equal((0L, 0L, 0, 1, 0),
             (user.GOLD.Number, user.GOLD_ACCRUE.Number, user.LV_HP.Number, user.LV_GUARD.Number, user.LV_RECOVERY.Number));
         Assert.True(Log.Contains("GOLD -5 is below 0"));
         Assert.True(Log.Contains("LV_HP -2 is below 0"));

@@ -192,7 +192,7 @@ public sealed partial class InGameMgr
         }
 
         isInfinitySaveDataCards = true;
-        DeleteSavedRunFile();
+        // The file stays while the run is played: a crash, a kill or a power loss resumes it from the last write.
         if (HuntMob.Number > app.UserGameData.Max_Infinity.Number) GameUiMgr?.InfinityNewBest_LoadData();
         Log.Write(string.Format(CultureInfo.InvariantCulture,
             "Infinity run resumed: {0} kills (from {1}), {2} turns, hero health {3}, stage row {4} with {5} fallen, front {6}, cards {7}",
@@ -236,34 +236,60 @@ public sealed partial class InGameMgr
         }
     }
 
-    /// <summary>The app goes to the background: the run is written; it comes back: the file goes again.</summary>
+    /// <summary>
+    /// The app goes to the background: the run is written (the file stays when it comes back, until the run ends).
+    /// The app ends after the hero fell (the fall, the revive offer, that very frame): the run's result is booked
+    /// now, since the result screen that would book it never comes.
+    /// </summary>
     protected override void OnApplicationPause(bool pause)
     {
-        if (!isInfinityGame) return;
-        var app = AppDataMgr.Instance;
-        if (pause)
+        if (!isInfinityGame || !pause || !isInfinityRunOpen) return;
+        // The fallen hero leaves the list a frame before the run is marked ended: he must not be saved as alive.
+        bool fallen = isEndGame || chr_PlayerList.Count == 0;
+        if (!fallen)
         {
-            if (isEndGame) return;
-            UpdateInfinityGameData();
-            app.SaveInfinityGame();
+            SaveHeldRun();
+            return;
         }
-        else if (!app.isAdsEndExit)
+        if (Runtime.Current.IsEnding && !isInfinityBooked)
         {
-            DeleteSavedRunFile();
+            Log.Write($"The app ends after the hero fell: the run of {HuntMob.Number} kills is booked");
+            BookInfinityRun();
         }
     }
 
-    /// <summary>Removes "Game_Play"; a failure is logged, never thrown (it may run inside the pause handler).</summary>
-    private static void DeleteSavedRunFile()
+    /// <summary>Copies the run into its record and writes it, so a crash from here on resumes it.</summary>
+    private void SaveHeldRun()
     {
-        try
+        UpdateInfinityGameData();
+        AppDataMgr.Instance.SaveInfinityGame();
+    }
+
+    private bool isInfinityBooked;
+    private long bookedInfinityGold;
+
+    /// <summary>
+    /// Books the ended run into the player record once: the gold of its kills and the best record, then saves it and
+    /// drops the run, its file deleted after the record is written (a kill between the two resumes the run rather
+    /// than lose its gold). Returns the gold paid.
+    /// </summary>
+    public long BookInfinityRun()
+    {
+        if (isInfinityBooked) return bookedInfinityGold;
+        isInfinityBooked = true;
+        var app = AppDataMgr.Instance;
+        var user = app.UserGameData;
+        int hunted = HuntMob.Number;
+        bookedInfinityGold = Result.IngameResultMgr.InfinityGold(hunted, HuntStartMob.Number);
+        user.EarnGold(bookedInfinityGold);
+        if (user.Max_Infinity.Number < hunted)
         {
-            AppUtil.DeleteBinaryFile(constTablePath.GamePlay);
+            user.Max_Infinity.Number = hunted;
+            app.SendScore(hunted);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Write($"{constTablePath.GamePlay} could not be deleted: {e.Message}");
-        }
+        app.SaveUserData();
+        app.DropInfinityGame();
+        return bookedInfinityGold;
     }
 
     /// <summary>The line-up has fallen: the next one comes a second later.</summary>
@@ -271,6 +297,9 @@ public sealed partial class InGameMgr
     {
         if (spawningMob) return;
         spawningMob = true;
+        // Handed to the writer thread: the frame that sees the line-up fall does not wait for the disk.
+        UpdateInfinityGameData();
+        AppDataMgr.Instance.SaveInfinityGameLater();
         Invoke(addInfinityMobCall, InfinitySpawnDelay);
     }
 

@@ -419,7 +419,7 @@ public sealed partial class InGameUiMgr
             var battle = InGameMgr.Instance;
             var app = AppDataMgr.Instance;
             Time.TimeScale = 1f;
-            if (battle is { isInfinityGame: true }) app.Infinity_SaveTempData = null;
+            if (battle is { isInfinityGame: true }) app.DropInfinityGame();
             SceneManager.LoadScene(SceneNames.Loading);
         },
         ["btn_guide"] = _ =>
