@@ -73,6 +73,7 @@ public static class Program
         Log.OpenFile(dataDir);
         Log.Write(AppVersion.Describe());
         CrashReport.Install();
+        CrashReport.BeforeEnd = Data.SaveWriter.WaitIdle;
         if (!options.Headless && SystemDialogs.ShouldShowErrors(Environment.GetEnvironmentVariable))
             CrashReport.TellPlayer = message => SystemDialogs.ShowError("Thirteen Hands", message);
         UnpackedLibraries.RemoveOlder();

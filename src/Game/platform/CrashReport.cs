@@ -11,6 +11,9 @@ public static class CrashReport
     /// <summary>Shows the player a message (a message box for a window run); null for runs nobody watches.</summary>
     public static Action<string>? TellPlayer { get; set; }
 
+    /// <summary>What must reach the disk before the process ends (the saves handed to the writer).</summary>
+    public static Action? BeforeEnd { get; set; }
+
     private static int reported;
 
     /// <summary>Catches what no code catches, on every thread; the runtime still ends the process (exit code not 0).</summary>
@@ -31,6 +34,7 @@ public static class CrashReport
         // Two threads failing at once report once.
         if (Interlocked.Exchange(ref reported, 1) == 1) return;
         Log.Write($"Fatal {where}: {e}");
+        BeforeEnd?.Invoke();
         QueuedLineWriter.FlushAll();
         string? log = Log.LogFile?.Path;
         TellPlayer?.Invoke("Thirteen Hands stopped after an error it could not recover from."
