@@ -327,13 +327,13 @@ case_altf4() {
   done
 }
 
-run_file() { [ -f "$(dirname "$log")/Game_Play.bytes" ]; }
-no_run_file() { ! run_file; }
+# The held run's file stays on disk while the run is played, so each pause must write it anew: its time and size.
+run_stamp() { stat -c '%.9Y %s' "$(dirname "$log")/Game_Play.bytes" 2>/dev/null || echo none; }
+run_written_since() { local now; now=$(run_stamp); [ "$now" != none ] && [ "$now" != "$1" ]; }
 
-# An Infinity run minimised and restored: the pause within 0.5 s writes the run; the restore resumes (and the game
-# removes the file again, so each round's file is that round's).
+# An Infinity run minimised and restored: the pause within 0.5 s writes the run; the restore resumes.
 case_minimise() {
-  local i p r t0 ms slowest=0
+  local i p r t0 ms stamp slowest=0
   may_run paused || return
   if ! launch --infinity || ! in_scene InfinityGameScene; then
     fail paused "" "${why:-no \"Scene InfinityGameScene\" within 30 s}"
@@ -346,14 +346,16 @@ case_minimise() {
     may_run paused && may_run resumed || break
     alive || { fail paused "$i" "the game ended"; break; }
     p=$(count "Application paused") r=$(count "Application resumed")
-    wait_until 2000 no_run_file || fail saved "$i" "Game_Play.bytes was there before the minimise"
+    stamp=$(run_stamp)
+    # File times are only as fine as the file system keeps them: let the clock move on before the pause writes.
+    sleep 0.05
     t0=$(now_ms)
     xdotool windowminimize "$wid"
     if wait_until 500 has_at_least "Application paused" $((p + 1)); then
       ms=$(($(now_ms) - t0))
       ((ms > slowest)) && slowest=$ms
       ok paused
-      if wait_until 2000 run_file; then ok saved; else fail saved "$i" "no Game_Play.bytes after the pause"; fi
+      if wait_until 2000 run_written_since "$stamp"; then ok saved; else fail saved "$i" "Game_Play.bytes was not written at the pause"; fi
     elif wait_until 1500 has_at_least "Application paused" $((p + 1)); then
       fail paused "$i" "paused only $(($(now_ms) - t0)) ms after the minimise"
       fail saved "$i" "the pause came late"
