@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
-# The Windows release file played under Wine, in a fresh prefix: headless frames (boot, lobby, no fault line), a
-# played tutorial kept in %LOCALAPPDATA%\ThirteenHands and found again by a windowed start under Xvfb (screenshot
-# checked), the language told by the Windows API alone (Korean and English), a second game on one folder refused
-# the desktop's way (log line and a message box), and one close request ending the game.
+# The Windows release file played under Wine, in a fresh prefix whose account is named in Hangul: headless frames
+# (boot, lobby, no fault line), a played tutorial kept in %LOCALAPPDATA%\ThirteenHands and found again by a windowed
+# start under Xvfb (screenshot into a Hangul folder, checked), the language told by the Windows API alone (Korean and
+# English), a second game on one folder refused the desktop's way (log line and a message box), and one close
+# request ending the game.
 #   tools/windows-smoke.sh            (as root it installs Wine and the rest from Debian's packages)
 # Environment: EXE=path/to/ThirteenHands.exe tests that file instead of building one; KEEP=DIR keeps the logs,
 # outputs and screenshot there (also after a failure).
@@ -43,6 +44,9 @@ export WINEDLLOVERRIDES="mscoree,mshtml=;winedbg.exe=d"
 export THIRTEENHANDS_NO_DIALOGS=1
 unset LC_ALL LC_MESSAGES
 export LANG=C.UTF-8
+# A Windows account named in Hangul, as many Korean players' are: the profile, %LOCALAPPDATA% and %TEMP% (where the
+# single file unpacks its native libraries) all have a non-ASCII path. Wine names the profile after USER.
+export USER="홍길동" LOGNAME="홍길동"
 xvfb_pid="" wm_pid="" data=""
 cleanup() {
   # The verdict is already printed; the shell's notes on the games killed here would only bury it.
@@ -89,9 +93,9 @@ export DISPLAY=":$(head -n1 "$tmp/display")"
 openbox >"$tmp/openbox.log" 2>&1 &
 wm_pid=$!
 
-win_dir() { local w; w="$(timeout 60 wine cmd /c "echo %$1%" 2>/dev/null | tr -d '\r')"; winepath -u "$w" 2>/dev/null; }
-appdata="$(win_dir LOCALAPPDATA)"
-[ -n "$appdata" ] && [ -d "$appdata" ] || fail "the prefix has no %LOCALAPPDATA% folder"
+# Wine's console turns Hangul into '?', so the folder is not asked of cmd: it is the profile's AppData\Local.
+appdata="$WINEPREFIX/drive_c/users/$USER/AppData/Local"
+[ -d "$appdata" ] || fail "the prefix has no profile for the user $USER ($(ls "$WINEPREFIX/drive_c/users" | tr '\n' ' '))"
 data="$appdata/ThirteenHands"
 
 # Lines a run added to a log (the log is appended to by every start on its folder).
@@ -101,10 +105,12 @@ no_faults() {
   if grep -a -n "Fatal\|Error in \|not in the font\|Boot load stopped" "$1"; then fail "$2: fault lines in $1"; fi
 }
 has() { grep -a -q -- "$2" "$1" || fail "$3: no '$2' in its log"; }
+# Why a run failed, in one line: its log's first fault line, else the last line it printed.
+why() { grep -a -h -m1 "Fatal\|Error in \|Start refused" "$2" 2>/dev/null | cut -c21- || tail -n1 "$1"; }
 
 step "headless: boot, lobby, %LOCALAPPDATA%\\ThirteenHands"
 timeout 120 wine "$exe" --headless --frames 300 --lobby --seed 1 >"$tmp/run1.out" 2>&1 </dev/null ||
-  fail "the headless run exited with $? ($(tail -n1 "$tmp/run1.out"))"
+  fail "the headless run exited with $? ($(why "$tmp/run1.out" "$data/log.txt"))"
 [ -f "$data/log.txt" ] || fail "no log.txt in %LOCALAPPDATA%\\ThirteenHands ($data)"
 since "$data/log.txt" 0 >"$tmp/log1"
 head -n1 "$tmp/log1" | grep -q "Thirteen Hands .*on Microsoft Windows" || fail "the log's first line does not name Windows: $(head -n1 "$tmp/log1")"
@@ -116,7 +122,7 @@ no_faults "$tmp/log1" "the headless run"
 step "headless: the tutorial played and saved"
 before=$(lines "$data/log.txt")
 timeout 120 wine "$exe" --headless --autoplay --frames 3000 --seed 1 >"$tmp/run2.out" 2>&1 </dev/null ||
-  fail "the autoplayed run exited with $? ($(tail -n1 "$tmp/run2.out"))"
+  fail "the autoplayed run exited with $? ($(why "$tmp/run2.out" "$data/log.txt"))"
 since "$data/log.txt" "$before" >"$tmp/log2"
 has "$tmp/log2" "Tutorial_Clear" "the autoplayed tutorial"
 no_faults "$tmp/log2" "the autoplayed tutorial"
@@ -124,15 +130,18 @@ no_faults "$tmp/log2" "the autoplayed tutorial"
 
 step "window under Xvfb: the next start finds the save and opens the lobby"
 before=$(lines "$data/log.txt")
-timeout 180 wine "$exe" --frames 300 --screenshot "$(winepath -w "$tmp/shot.png")" >"$tmp/run3.out" 2>&1 </dev/null ||
-  fail "the window run exited with $? ($(tail -n1 "$tmp/run3.out"))"
+# In a folder named in Hangul: the C library's file calls read such paths in the ANSI code page on Windows.
+mkdir -p "$tmp/화면"
+timeout 180 wine "$exe" --frames 300 --screenshot "$(winepath -w "$tmp/화면/shot.png")" >"$tmp/run3.out" 2>&1 </dev/null ||
+  fail "the window run exited with $? ($(why "$tmp/run3.out" "$data/log.txt"))"
 since "$data/log.txt" "$before" >"$tmp/log3"
 has "$tmp/log3" "GL renderer: " "the window run"
 has "$tmp/log3" "Scene OutGameScene" "the window run after the cleared tutorial"
 if grep -a -q "Tutorial_Start" "$tmp/log3"; then fail "the window run started the tutorial again: the save was not found"; fi
 has "$tmp/log3" "Window closed after 300 frames" "the window run"
 no_faults "$tmp/log3" "the window run"
-[ -s "$tmp/shot.png" ] || fail "the window run wrote no screenshot"
+[ -s "$tmp/화면/shot.png" ] || fail "the window run wrote no screenshot"
+cp "$tmp/화면/shot.png" "$tmp/shot.png"
 (cd "$root" && timeout 300 dotnet run --project tools/ShotCheck -- "$tmp/shot.png") >"$tmp/shotcheck.out" 2>&1 ||
   fail "the window's screenshot is blank: $(tail -n1 "$tmp/shotcheck.out")"
 [ "$(ls -A "$app")" = "ThirteenHands.exe" ] || fail "the game wrote files beside itself: $(ls -A "$app" | tr '\n' ' ')"
