@@ -76,13 +76,8 @@ mkdir -p "$app"
 cp "$src_exe" "$app/ThirteenHands.exe"
 exe="$(winepath -w "$app/ThirteenHands.exe" 2>/dev/null)" || fail "winepath cannot map the app folder"
 
-step "a fresh Wine prefix"
-rc=0
-timeout 180 wineboot -i >"$tmp/wineboot.log" 2>&1 || rc=$?
-[ "$rc" = 0 ] || fail "wineboot -i exited with $rc (124: not done in 180 s): $(tail -n1 "$tmp/wineboot.log")"
-timeout 120 wineserver -w || fail "the prefix's first start did not settle in 120 s"
-
-# One Xvfb and a window manager for every window run; -displayfd picks a free display.
+# One Xvfb and a window manager for every run, up before Wine: a wineserver started with no display keeps its
+# desktop without a window driver, and later windows in that session fail. -displayfd picks a free display.
 exec 5>"$tmp/display"
 Xvfb -displayfd 5 -screen 0 1280x1400x24 -nolisten tcp >"$tmp/xvfb.log" 2>&1 &
 xvfb_pid=$!
@@ -92,6 +87,15 @@ for _ in $(seq 1 100); do [ -s "$tmp/display" ] && break; sleep 0.1; done
 export DISPLAY=":$(head -n1 "$tmp/display")"
 openbox >"$tmp/openbox.log" 2>&1 &
 wm_pid=$!
+
+step "a fresh Wine prefix"
+rc=0
+timeout 180 wineboot -i >"$tmp/wineboot.log" 2>&1 || rc=$?
+[ "$rc" = 0 ] || fail "wineboot -i exited with $rc (124: not done in 180 s): $(tail -n1 "$tmp/wineboot.log")"
+timeout 120 wineserver -w || fail "the prefix's first start did not settle in 120 s"
+# Wine 8 calls itself Windows 7 by default; .NET 10's oldest Windows is 10.
+timeout 60 wine winecfg /v win10 >/dev/null 2>&1 || fail "winecfg could not set the prefix to Windows 10"
+timeout 60 wineserver -w || fail "the prefix did not settle in 60 s after winecfg"
 
 # Wine's console turns Hangul into '?', so the folder is not asked of cmd: it is the profile's AppData\Local.
 appdata="$WINEPREFIX/drive_c/users/$USER/AppData/Local"
@@ -113,7 +117,8 @@ timeout 120 wine "$exe" --headless --frames 300 --lobby --seed 1 >"$tmp/run1.out
   fail "the headless run exited with $? ($(why "$tmp/run1.out" "$data/log.txt"))"
 [ -f "$data/log.txt" ] || fail "no log.txt in %LOCALAPPDATA%\\ThirteenHands ($data)"
 since "$data/log.txt" 0 >"$tmp/log1"
-head -n1 "$tmp/log1" | grep -q "Thirteen Hands .*on Microsoft Windows" || fail "the log's first line does not name Windows: $(head -n1 "$tmp/log1")"
+head -n1 "$tmp/log1" | grep -q "Thirteen Hands .*on Microsoft Windows 10\." ||
+  fail "the log's first line does not name Windows 10: $(head -n1 "$tmp/log1" | cut -c21-)"
 has "$tmp/log1" "Scene BootScene" "the headless run"
 has "$tmp/log1" "Scene OutGameScene" "the headless run"
 has "$tmp/log1" "Ran 300 frames headless" "the headless run"
