@@ -445,10 +445,28 @@ public sealed unsafe class DesktopHost : IDisposable
         var dir = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         var image = RlglFrame.ReadScreen();
-        bool ok = RL.ExportImage(image, full);
-        RL.UnloadImage(image);
-        if (ok) Log.Write($"Screenshot written to {full}");
-        else throw new IOException($"The screenshot could not be written to {full}.");
+        try
+        {
+            // raylib's own writer hands the path to fopen, which on Windows reads it in the ANSI code page, so a
+            // folder named in Hangul failed there. raylib makes the PNG in memory; .NET writes the file.
+            int size = 0;
+            byte* png;
+            fixed (byte* type = ".png\0"u8) png = RL.ExportImageToMemory(image, (sbyte*)type, &size);
+            if (png == null || size <= 0) throw new IOException($"The screenshot could not be encoded for {full}.");
+            try
+            {
+                File.WriteAllBytes(full, new ReadOnlySpan<byte>(png, size));
+            }
+            finally
+            {
+                RL.MemFree(png);
+            }
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+        Log.Write($"Screenshot written to {full}");
     }
 
     public void Dispose()

@@ -33,6 +33,8 @@ public sealed record GameOptions
     public string? DataDir { get; init; }
     /// <summary>"en" or "ko".</summary>
     public string Language { get; init; } = "en";
+    /// <summary>What chose <see cref="Language"/>: "--lang", a locale variable, the system's languages.</summary>
+    public string LanguageFrom { get; init; } = "the default";
     public DevicePlatform Platform { get; init; } = DevicePlatform.Desktop;
     public int? Seed { get; init; }
     public bool Headless { get; init; }
@@ -74,7 +76,8 @@ public sealed record GameOptions
     /// <summary>Reads a command line; the default language comes from the environment.</summary>
     public static GameOptions Parse(IReadOnlyList<string> args, Func<string, string?> environment)
     {
-        var o = new GameOptions { Language = SystemLanguage.Detect(environment) };
+        var (language, from) = SystemLanguage.Choose(environment);
+        var o = new GameOptions { Language = language, LanguageFrom = from };
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -112,7 +115,7 @@ public sealed record GameOptions
                         "en" => "en",
                         "ko" => "ko",
                         var v => throw new GameOptionsException($"--lang must be en or ko, not '{v}'."),
-                    } };
+                    }, LanguageFrom = "--lang" };
                     break;
                 case "--platform":
                     o = o with { Platform = Value() switch

@@ -14,17 +14,24 @@ public static class SystemLanguage
     /// <summary>The user's preferred languages from the system, most wanted first ("ko", "en-US"); set by the window host.</summary>
     public static Func<IReadOnlyList<string>>? PreferredLocales { get; set; }
 
-    public static string Detect(Func<string, string?> environment)
+    public static string Detect(Func<string, string?> environment) => Choose(environment).Language;
+
+    /// <summary>The language and what chose it ("LANG=ko_KR.UTF-8"), for the log: a player who gets the wrong one can tell us why.</summary>
+    public static (string Language, string From) Choose(Func<string, string?> environment)
     {
         foreach (var name in LocaleVariables)
         {
             var value = environment(name);
             // The first variable that is set decides, as it does for the C library.
-            if (!string.IsNullOrWhiteSpace(value)) return IsKorean(value) ? "ko" : "en";
+            if (!string.IsNullOrWhiteSpace(value)) return (Of(value), $"{name}={value}");
         }
-        if (PreferredLocales?.Invoke() is { Count: > 0 } preferred) return IsKorean(preferred[0]) ? "ko" : "en";
-        return IsKorean(CultureInfo.CurrentUICulture.Name) ? "ko" : "en";
+        if (PreferredLocales?.Invoke() is { Count: > 0 } preferred)
+            return (Of(preferred[0]), $"the system's languages {string.Join(", ", preferred)}");
+        string culture = CultureInfo.CurrentUICulture.Name;
+        return (Of(culture), $"the UI culture '{culture}'");
     }
+
+    private static string Of(string locale) => IsKorean(locale) ? "ko" : "en";
 
     private static bool IsKorean(string locale) =>
         locale.StartsWith("ko", StringComparison.OrdinalIgnoreCase) &&

@@ -24,6 +24,7 @@ public static class GameBoot
     {
         Options = options;
         Device.Language = options.Language;
+        Log.Write($"Language {options.Language}, from {options.LanguageFrom}");
         Device.Platform = options.Platform;
         Time.TargetFrameRate = 50;
         runtime.Scenes.Register(SceneNames.Boot, BootScene.Build);

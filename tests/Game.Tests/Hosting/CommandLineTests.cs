@@ -121,6 +121,31 @@ public sealed class CommandLineTests
         Assert.Equal("en", GameOptions.Parse(new[] { "--lang", "en" }, Env(vars.ToArray())).Language);
     }
 
+    // Windows sets no locale variables and the invariant UI culture is empty there, so the system's list must decide.
+    [Theory]
+    [InlineData(new[] { "ko-KR", "en-US" }, null, "ko", "the system's languages ko-KR, en-US")]
+    [InlineData(new[] { "en-GB", "ko" }, null, "en", "the system's languages en-GB, ko")] // the first one wanted wins
+    [InlineData(new[] { "ko-KR" }, "en_US.UTF-8", "en", "LANG=en_US.UTF-8")] // a variable, where set, still decides
+    [InlineData(new string[0], null, "en", "the UI culture ''")]
+    public void Without_locale_variables_the_systems_languages_decide(string[] preferred, string? lang, string expected, string from)
+    {
+        var saved = SystemLanguage.PreferredLocales;
+        SystemLanguage.PreferredLocales = () => preferred;
+        try
+        {
+            var env = lang == null ? Env() : Env(("LANG", lang));
+            Assert.Equal((expected, from), SystemLanguage.Choose(env));
+            var o = GameOptions.Parse(Array.Empty<string>(), env);
+            Assert.Equal((expected, from), (o.Language, o.LanguageFrom));
+            var given = GameOptions.Parse(new[] { "--lang", "en" }, env);
+            Assert.Equal(("en", "--lang"), (given.Language, given.LanguageFrom));
+        }
+        finally
+        {
+            SystemLanguage.PreferredLocales = saved;
+        }
+    }
+
     [Fact]
     public void The_executable_runs_headless_and_refuses_a_bad_command_line()
     {
