@@ -51,11 +51,12 @@ public sealed class FolderLock : IDisposable
         string path = Path.Combine(folder, LockFileName);
         try
         {
-            // A link, a folder or a pipe in its place is no lock of ours: it goes, and a plain file is made.
+            // A link, a folder or a pipe in its place is no lock of ours: a link goes, anything else is set aside
+            // (a folder could hold something), and a plain file is made.
             if (SafeFile.NotRegularProblem(path) is { } odd)
             {
-                if (Directory.Exists(path) && new FileInfo(path).LinkTarget == null) Directory.Delete(path, recursive: true);
-                else File.Delete(path);
+                if (new FileInfo(path).LinkTarget != null) File.Delete(path);
+                else if (SafeFile.SetAside(path) == null) File.Delete(path);
                 Log.Write($"{LockFileName}: {odd}; it is replaced by a new lock file");
             }
             return new FolderLock(fd, new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
