@@ -27,19 +27,19 @@ public sealed class FolderLock : IDisposable
         int fd = -1;
         if (!OperatingSystem.IsWindows())
         {
-            fd = open(folder, OperatingSystem.IsMacOS() ? MacCloseOnExec : LinuxCloseOnExec);
+            fd = Libc.open(folder, Libc.CloseOnExec);
             if (fd < 0)
             {
                 problem = $"The data folder {folder} cannot be locked: {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}";
                 return null;
             }
-            if (flock(fd, LockExclusive | LockNonBlocking) != 0)
+            if (Libc.flock(fd, Libc.LockExclusive | Libc.LockNonBlocking) != 0)
             {
                 int errno = Marshal.GetLastPInvokeError();
                 string reason = Marshal.GetPInvokeErrorMessage(errno);
-                close(fd);
+                Libc.close(fd);
                 fd = -1;
-                if (errno == (OperatingSystem.IsMacOS() ? MacWouldBlock : LinuxWouldBlock))
+                if (errno == Libc.WouldBlock)
                 {
                     problem = Busy(folder, reason);
                     return null;
@@ -69,7 +69,7 @@ public sealed class FolderLock : IDisposable
         {
             problem = $"The data folder {folder} cannot be locked: {e.Message}";
         }
-        if (fd >= 0) close(fd);
+        if (fd >= 0) Libc.close(fd);
         return null;
     }
 
@@ -79,19 +79,6 @@ public sealed class FolderLock : IDisposable
     public void Dispose()
     {
         lockFile.Dispose();
-        if (folderFd >= 0) close(folderFd);
+        if (folderFd >= 0) Libc.close(folderFd);
     }
-
-    private const int LinuxCloseOnExec = 0x80000, MacCloseOnExec = 0x1000000;
-    private const int LockExclusive = 2, LockNonBlocking = 4;
-    private const int LinuxWouldBlock = 11, MacWouldBlock = 35;
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int flock(int fd, int operation);
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int close(int fd);
 }

@@ -112,10 +112,13 @@ public static class SafeFile
     /// Moves what sits at the path (a file, a folder, a pipe, a link itself, never what it points to) to
     /// "{path}.damaged-{time}" beside it; the new path, or null when it could not be moved.
     /// </summary>
-    public static string? SetAside(string path)
+    public static string? SetAside(string path) => SetAside(path, out _);
+
+    /// <summary>As <see cref="SetAside(string)"/>, with the reason when the move failed.</summary>
+    public static string? SetAside(string path, out string? failure)
     {
-        string aside = $"{path}.damaged-{DateTime.Now:yyyyMMddHHmmss}";
-        for (int n = 2; Occupied(aside); n++) aside = $"{path}.damaged-{DateTime.Now:yyyyMMddHHmmss}-{n}";
+        failure = null;
+        string aside = AsideName(path);
         try
         {
             if (Directory.Exists(path) && new FileInfo(path).LinkTarget == null) Directory.Move(path, aside);
@@ -124,8 +127,18 @@ public static class SafeFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            failure = e.Message;
             return null;
         }
+    }
+
+    /// <summary>"{path}.damaged-{time}" (the game's clock), with a number after it when that name is taken.</summary>
+    public static string AsideName(string path)
+    {
+        string stamp = Device.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        string aside = $"{path}.damaged-{stamp}";
+        for (int n = 2; Occupied(aside); n++) aside = $"{path}.damaged-{stamp}-{n}";
+        return aside;
     }
 
     /// <summary>The file a link points to in the end, or null when the path is no link.</summary>
@@ -145,23 +158,16 @@ public static class SafeFile
     private static SafeFileHandle OpenForReading(string path)
     {
         if (OperatingSystem.IsWindows()) return File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        int flags = OperatingSystem.IsMacOS() ? MacNonBlock | MacCloseOnExec : LinuxNonBlock | LinuxCloseOnExec;
-        int fd = open(path, flags);
+        int fd = Libc.open(path, Libc.NonBlock | Libc.CloseOnExec);
         if (fd < 0)
         {
             int errno = Marshal.GetLastPInvokeError();
             string message = $"{Marshal.GetPInvokeErrorMessage(errno)} ({path})";
-            if (errno is EPERM or EACCES) throw new UnauthorizedAccessException(message);
-            if (errno == ENOENT) throw new FileNotFoundException(message, path);
+            if (errno is Libc.EPERM or Libc.EACCES) throw new UnauthorizedAccessException(message);
+            if (errno == Libc.ENOENT) throw new FileNotFoundException(message, path);
             throw new IOException(message);
         }
         return new SafeFileHandle(fd, ownsHandle: true);
     }
 
-    private const int LinuxNonBlock = 0x800, LinuxCloseOnExec = 0x80000;
-    private const int MacNonBlock = 0x4, MacCloseOnExec = 0x1000000;
-    private const int EPERM = 1, ENOENT = 2, EACCES = 13;
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
 }

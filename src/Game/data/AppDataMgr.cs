@@ -181,25 +181,15 @@ public sealed partial class AppDataMgr : Behaviour
     /// <summary>Renames a file to "{file}.damaged-{time}" beside it; returns the new path, or null when that failed.</summary>
     internal static string? MoveAside(string path)
     {
-        string target = AsideName(path);
-        try
-        {
-            // A link is moved itself, never what it points to.
-            if (Directory.Exists(path) && new FileInfo(path).LinkTarget == null) Directory.Move(path, target);
-            else File.Move(path, target);
-            return target;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Write($"Could not move {Path.GetFileName(path)} aside: {e.Message}");
-            return null;
-        }
+        string? aside = SafeFile.SetAside(path, out string? failure);
+        if (aside == null) Log.Write($"Could not move {Path.GetFileName(path)} aside: {failure}");
+        return aside;
     }
 
     /// <summary>Copies a file to "{file}.damaged-{time}" beside it, leaving it in place; returns the copy, or null when that failed.</summary>
     private static string? CopyAside(string path)
     {
-        string target = AsideName(path);
+        string target = SafeFile.AsideName(path);
         try
         {
             File.Copy(path, target);
@@ -211,14 +201,6 @@ public sealed partial class AppDataMgr : Behaviour
             Log.Write($"Could not copy {Path.GetFileName(path)} aside: {e.Message}");
             return null;
         }
-    }
-
-    private static string AsideName(string path)
-    {
-        string stamp = Device.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string target = $"{path}.damaged-{stamp}";
-        for (int n = 2; SafeFile.Occupied(target); n++) target = $"{path}.damaged-{stamp}-{n}";
-        return target;
     }
 
     /// <summary>Writes the player record to "Data_Play".</summary>

@@ -152,10 +152,9 @@ public sealed class LocalGameServices : IGameServicesProvider
         {
             bestScores.Clear();
             progress.Clear();
-            string aside = path + ".damaged-" + Device.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-            Log.Write($"{FileName} is damaged ({e.Message}); kept as {Path.GetFileName(aside)}, starting empty");
-            try { File.Move(path, aside, overwrite: false); }
-            catch (Exception moveFailed) when (moveFailed is IOException or UnauthorizedAccessException) { }
+            string? aside = SafeFile.SetAside(path);
+            Log.Write($"{FileName} is damaged ({e.Message}); " +
+                      (aside != null ? $"kept as {Path.GetFileName(aside)}, " : "") + "starting empty");
         }
     }
 
