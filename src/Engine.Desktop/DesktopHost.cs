@@ -86,7 +86,7 @@ public sealed unsafe class DesktopHost : IDisposable
 
         // raylib draws through the window's context: its GL functions come from SDL's loader.
         Rlgl.LoadExtensions((void*)(delegate* unmanaged<sbyte*, void*>)&LoadGlFunction);
-        var (pw, ph) = window.SizeInPixels;
+        var (pw, ph, _) = window.Size;
         Rlgl.GlInit(pw, ph);
         // Our shapes come in either winding (mirrored sprites); draw both faces.
         Rlgl.DisableBackfaceCulling();
@@ -273,8 +273,7 @@ public sealed unsafe class DesktopHost : IDisposable
         Runtime.Step(dt);
         trace?.AfterStep(delivered);
 
-        var (pw, ph) = window.SizeInPixels;
-        RlglFrame.BeginScreen(pw, ph);
+        RlglFrame.BeginScreen(Device.ScreenWidth, Device.ScreenHeight);
         RlglFrame.Clear(BarColor);
         var cam = Runtime.MainCamera;
         // The world paints its own view; the canvas colour is only for screens without one.
@@ -417,11 +416,11 @@ public sealed unsafe class DesktopHost : IDisposable
 
     private void UpdateScreenSize()
     {
-        var (w, h) = window.SizeInPixels;
+        var (w, h, scale) = window.Size;
         Device.ScreenWidth = w;
         Device.ScreenHeight = h;
         box = Letterbox.Fit(w, h);
-        pointScale = window.PixelsPerPoint;
+        pointScale = scale;
     }
 
     /// <summary>Process start to the first frame on screen: the start-up figure of the release builds.</summary>

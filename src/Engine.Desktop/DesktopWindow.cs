@@ -69,24 +69,15 @@ internal sealed unsafe class DesktopWindow : IDisposable
         }
     }
 
-    public (int Width, int Height) SizeInPixels
+    /// <summary>The drawing surface in pixels, and pixels per window coordinate (mouse events come in the latter).</summary>
+    public (int Width, int Height, float PixelsPerPoint) Size
     {
         get
         {
-            int w, h;
-            SDL_GetWindowSizeInPixels(window, &w, &h);
-            return (w, h);
-        }
-    }
-
-    /// <summary>Window coordinates (of mouse events) to pixels of the drawing surface.</summary>
-    public float PixelsPerPoint
-    {
-        get
-        {
-            int w, h;
+            int pw, ph, w, h;
+            SDL_GetWindowSizeInPixels(window, &pw, &ph);
             SDL_GetWindowSize(window, &w, &h);
-            return w > 0 ? SizeInPixels.Width / (float)w : 1f;
+            return (pw, ph, w > 0 ? pw / (float)w : 1f);
         }
     }
 

@@ -66,7 +66,8 @@ public static class Program
         if (WriteProbe(dataDir) is { } refused)
             return Refuse($"The data folder {dataDir} cannot be written: {refused}", window);
 
-        using var folderLock = LockFolder(dataDir, out string? lockProblem);
+        // Held while the game runs, so that two games never write the same saves.
+        using var folderLock = FolderLock.Take(dataDir, out string? lockProblem);
         if (folderLock == null) return Refuse(lockProblem!, window, dataDir);
 
         Device.Reset(dataDir);
@@ -74,8 +75,7 @@ public static class Program
         Log.Write(AppVersion.Describe());
         CrashReport.Install();
         CrashReport.BeforeEnd = Data.SaveWriter.WaitIdle;
-        if (!options.Headless && SystemDialogs.ShouldShowErrors(Environment.GetEnvironmentVariable))
-            CrashReport.TellPlayer = message => SystemDialogs.ShowError("Thirteen Hands", message);
+        if (!options.Headless) CrashReport.TellPlayer = TellPlayer;
         UnpackedLibraries.RemoveOlder();
         Prefs.Load(dataDir);
         Rng.Seed(options.Seed ?? Environment.TickCount);
@@ -163,9 +163,6 @@ public static class Program
 
     public const string LockFileName = FolderLock.LockFileName;
 
-    /// <summary>The data folder held while the game runs, so that two games never write the same saves.</summary>
-    private static FolderLock? LockFolder(string folder, out string? problem) => FolderLock.Take(folder, out problem);
-
     /// <summary>
     /// A start that cannot go on, exit code 2: the reason on standard error, in the log of a data folder that can
     /// take it, and, for a window run with no terminal to show the error stream, in a message box.
@@ -175,9 +172,14 @@ public static class Program
         try { Console.Error.WriteLine(message); }
         catch (IOException) { }
         if (logFolder != null && Directory.Exists(logFolder)) LogRefusal(message, logFolder);
-        if (window && SystemDialogs.ShouldShowErrors(Environment.GetEnvironmentVariable))
-            SystemDialogs.ShowError("Thirteen Hands", message);
+        if (window) TellPlayer(message);
         return 2;
+    }
+
+    /// <summary>A message box for a window run whose error stream nobody sees (a start from the desktop's menu).</summary>
+    private static void TellPlayer(string message)
+    {
+        if (SystemDialogs.ShouldShowErrors(Environment.GetEnvironmentVariable)) SystemDialogs.ShowError("Thirteen Hands", message);
     }
 
     private static void LogRefusal(string message, string folder)
@@ -231,7 +233,7 @@ public static class Program
         catch (InvalidOperationException e)
         {
             Log.Write(e.Message);
-            if (SystemDialogs.ShouldShowErrors(Environment.GetEnvironmentVariable)) SystemDialogs.ShowError("Thirteen Hands", e.Message);
+            TellPlayer(e.Message);
             return 1;
         }
         using (host)
