@@ -47,6 +47,7 @@ public sealed unsafe class DesktopHost : IDisposable
     private readonly Dictionary<SDL_JoystickID, nint> pads = new();
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly bool traceInput;
+    private readonly bool fixedStep;
     private readonly InputTrace? trace;
     private double frameStart;
     private Letterbox box;
@@ -69,6 +70,7 @@ public sealed unsafe class DesktopHost : IDisposable
         idleFps = Math.Max(0, options.IdleFrameRate);
         idleAfter = MathF.Max(0, options.IdleAfterSeconds);
         traceInput = options.TraceInput;
+        fixedStep = options.FixedStep;
         // Termination signals are the game's own orderly quit (QuitSignals), not a window event.
         SDL_SetHint("SDL_NO_SIGNAL_HANDLERS", "1");
         // A windowed card game has no reason to turn the desktop's compositor off while it runs.
@@ -262,7 +264,7 @@ public sealed unsafe class DesktopHost : IDisposable
         }
         UpdateScreenSize();
         double now = clock.Elapsed.TotalSeconds;
-        float dt = (float)(now - frameStart);
+        float dt = fixedStep && Time.TargetFrameRate > 0 ? 1f / Time.TargetFrameRate : (float)(now - frameStart);
         frameStart = now;
         if (stick.Update(dt) is { } direction) capture.Pad(direction);
         int queued = Runtime.Input.QueuedCount;

@@ -33,4 +33,7 @@ public sealed class DesktopHostOptions
     public (int Size, byte[] Rgba)? Icon;
     /// <summary>Every mouse press and release is written to the log as it arrives (window tests).</summary>
     public bool TraceInput;
+    /// <summary>Every frame steps the game by one frame's time at the target rate, whatever the clock says, so two
+    /// runs of the same options draw the same frames (screenshots compared between builds).</summary>
+    public bool FixedStep;
 }

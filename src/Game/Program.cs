@@ -267,6 +267,7 @@ public static class Program
             TextAssemblies = { typeof(GameBoot).Assembly },
             Icon = (WindowIconSize, Content.IconArt.Render(WindowIconSize)),
             TraceInput = Environment.GetEnvironmentVariable("THIRTEENHANDS_TRACE_INPUT") == "1",
+            FixedStep = Environment.GetEnvironmentVariable("THIRTEENHANDS_FIXED_STEP") == "1",
         };
         hostOptions.ExtraTexts.AddRange(TableTexts.LoadShipped());
         return hostOptions;
