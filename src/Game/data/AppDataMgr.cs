@@ -306,13 +306,17 @@ public sealed partial class AppDataMgr : Behaviour
     /// <summary>The player hears of a failing save once, not at every save; the game goes on and tries again later.</summary>
     private static void TellSaveFailed(string name, string reason)
     {
-        if (saveFailureShown || Shell.DialogMgr.Instance is not { } dialog || dialog.IsOpen) return;
-        saveFailureShown = true;
+        if (saveFailureShown || SaveFailedDialog is not { } tell) return;
         string file = Path.GetFileName(AppUtil.GetSaveFilePath(name, SaveExtension));
-        dialog.ShowReport("Save failed",
-            $"{file} could not be written in\n{Device.PersistentDataPath}\n({reason})\nThe game goes on and tries again at the next save.",
-            null, "OK");
+        saveFailureShown = tell("Save failed",
+            $"{file} could not be written in\n{Device.PersistentDataPath}\n({reason})\nThe game goes on and tries again at the next save.");
     }
+
+    /// <summary>
+    /// Shows the player a title and a report about a failed save; the shell answers with its dialog. False when no
+    /// dialog can show it now (none on the screen, or one already open), so the next failure tries again.
+    /// </summary>
+    public static Func<string, string, bool>? SaveFailedDialog { get; set; }
 
     /// <summary>Decodes the stage table, then the status table, appending their rows. Throws <see cref="TableLoadException"/>.</summary>
     public void LoadTableData() =>

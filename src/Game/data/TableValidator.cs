@@ -1,5 +1,4 @@
 using AppDefines;
-using ThirteenHands.Content;
 
 namespace ThirteenHands.Data;
 

@@ -16,5 +16,5 @@ public static class constPrefKeys
     public const string FourColorDeck = "FOUR_COLOR_DECK";
     public const string HighContrast = "HIGH_CONTRAST";
     /// <summary>The window's place: "x,y,width,height,fullscreen".</summary>
-    public const string Window = "WINDOW";
+    public const string Window = ThirteenHands.Platform.WindowMemory.PrefKey;
 }

@@ -96,7 +96,7 @@ internal static class HouseAdArt
         Span<Vector2> face = stackalloc Vector2[4];
         Corners(face, centre, right, dir, w / 2, h / 2);
         r.FillPolygon(face, new Color(252, 250, 244).Tinted(tint));
-        bool four = Shell.PlayerSettings.FourColorDeck;
+        bool four = Widgets.LookOptions.FourColorDeck;
         // Suits here: 0 spade, 1 heart, 2 diamond, 3 club.
         var ink = (suit switch
         {

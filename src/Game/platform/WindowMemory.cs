@@ -1,5 +1,4 @@
 using System.Globalization;
-using AppDefines;
 using ThirteenHands.Engine;
 
 namespace ThirteenHands.Platform;
@@ -14,16 +13,19 @@ public static class WindowMemory
 
     public const int MinWidth = 180, MinHeight = 320, MaxSide = 16384;
 
+    /// <summary>The preference that holds the place (listed with the others in constPrefKeys).</summary>
+    public const string PrefKey = "WINDOW";
+
     public static Place? Load()
     {
-        if (!Prefs.HasKey(constPrefKeys.Window)) return null;
-        var text = Prefs.GetString(constPrefKeys.Window);
+        if (!Prefs.HasKey(PrefKey)) return null;
+        var text = Prefs.GetString(PrefKey);
         var place = Parse(text);
-        if (place == null) Log.Write($"Preference \"{constPrefKeys.Window}\" holds \"{text}\", which is not a window place; the default window is used");
+        if (place == null) Log.Write($"Preference \"{PrefKey}\" holds \"{text}\", which is not a window place; the default window is used");
         return place;
     }
 
-    public static void Save(Place place) => Prefs.SetString(constPrefKeys.Window, Format(place));
+    public static void Save(Place place) => Prefs.SetString(PrefKey, Format(place));
 
     public static string Format(Place p) => string.Join(",", p.X.ToString(CultureInfo.InvariantCulture), p.Y.ToString(CultureInfo.InvariantCulture),
         p.Width.ToString(CultureInfo.InvariantCulture), p.Height.ToString(CultureInfo.InvariantCulture), p.Fullscreen ? "1" : "0");

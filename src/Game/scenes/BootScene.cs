@@ -31,7 +31,7 @@ public static class BootScene
             num.ShadowColor = Color.Clear;
             var symbol = Picture(Child(card.Transform, "suit", new System.Numerics.Vector2(0, 10), new System.Numerics.Vector2(56, 56)), Content.CardArt.SuitSprites()[i]);
             symbol.Color = ink;
-            Widgets.SuitInkLook.Add(card, i, num, symbol);
+            SuitInkLook.Add(card, i, num, symbol);
             card.AddComponent<Bob>().Phase = i * 0.9f;
         }
         var status = Text(At(canvas.Transform, "lbl_status", new System.Numerics.Vector2(360, 1080), new System.Numerics.Vector2(640, 50)), "Loading...", 26, new Color(170, 180, 210));

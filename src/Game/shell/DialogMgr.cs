@@ -1,4 +1,5 @@
 using System.Numerics;
+using ThirteenHands.Data;
 using ThirteenHands.Engine;
 
 namespace ThirteenHands.Shell;
@@ -39,6 +40,15 @@ public sealed class DialogMgr : Behaviour
     {
         instance = this;
         owner = Runtime.Current;
+        AppDataMgr.SaveFailedDialog = ShowSaveFailed;
+    }
+
+    /// <summary>A failed save's report on the current screen's dialog, unless none is there or one is open.</summary>
+    private static bool ShowSaveFailed(string title, string report)
+    {
+        if (Instance is not { } dialog || dialog.IsOpen) return false;
+        dialog.ShowReport(title, report, null, "OK");
+        return true;
     }
 
     protected override void Start() => ViewWiring.Check(this);

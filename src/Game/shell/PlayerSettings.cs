@@ -1,6 +1,7 @@
 using System.Globalization;
 using AppDefines;
 using ThirteenHands.Engine;
+using ThirteenHands.Widgets;
 
 namespace ThirteenHands.Shell;
 
@@ -116,8 +117,12 @@ public static class PlayerSettings
     private static void SetSwitch(string key, bool value)
     {
         Prefs.SetInt(key, value ? 1 : 0);
+        PublishLook();
         Changed?.Invoke();
     }
+
+    /// <summary>Copies the look settings to where the art and the widgets read them.</summary>
+    public static void PublishLook() => LookOptions.Set(ReduceMotion, FourColorDeck, HighContrast);
 
     // One line per key and run: a damaged value is read every frame by some screens.
     private static readonly HashSet<string> reported = new();

@@ -24,6 +24,7 @@ public static class SettingsApplier
         Log.Write(Describe());
         Label.MinimumSize = SmallestTextUnits;
         Label.HighContrast = PlayerSettings.HighContrast;
+        PlayerSettings.PublishLook();
         // A new run of the game starts silent, until its first screen asks for a theme.
         MusicPlayer.Want(MusicTheme.None);
         PlayerSettings.ApplyAudio();
@@ -56,6 +57,7 @@ public static class SettingsApplier
         bool battle = Runtime.Current.Scenes.ActiveScene is SceneNames.InGame or InfinityScene;
         Time.Speed = battle ? PlayerSettings.Speed : 1f;
         Label.HighContrast = PlayerSettings.HighContrast;
+        PlayerSettings.PublishLook();
         PlayerSettings.ApplyAudio();
     }
 }

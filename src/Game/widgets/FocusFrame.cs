@@ -1,6 +1,5 @@
 using System.Numerics;
 using ThirteenHands.Engine;
-using ThirteenHands.Shell;
 
 namespace ThirteenHands.Widgets;
 
@@ -29,7 +28,7 @@ public sealed class FocusFrame : Graphic
 
     public override void Draw(IRenderer r, RectF rect, float alpha, in CanvasXf xf)
     {
-        float pulse = PlayerSettings.ReduceMotion ? 1f : 0.8f + 0.2f * MathF.Sin((float)Time.RealTime * 6f);
+        float pulse = LookOptions.ReduceMotion ? 1f : 0.8f + 0.2f * MathF.Sin((float)Time.RealTime * 6f);
         var ink = IsPick ? Cyan : Gold;
         var glow = new Color(ink.R, ink.G, ink.B, (byte)(90 * pulse * alpha));
         float radius = MathF.Min(22f, MathF.Min(rect.W, rect.H) / 4);

@@ -1,7 +1,5 @@
 using System.Numerics;
-using ThirteenHands.Board;
 using ThirteenHands.Engine;
-using ThirteenHands.Shell;
 
 namespace ThirteenHands.Widgets;
 
@@ -30,7 +28,8 @@ public sealed class FocusNav : Behaviour
     /// <summary>The focused button or card object; null until a key is used.</summary>
     public GameObject? Focused { get; private set; }
     /// <summary>The card picked for a swap.</summary>
-    public CardController? Picked { get; private set; }
+    public GameObject? Picked { get; private set; }
+    private IFocusCardTable? pickedFrom;
     public bool FrameShown { get; private set; }
 
     public static FocusNav? Instance { get; private set; }
@@ -91,7 +90,7 @@ public sealed class FocusNav : Behaviour
             if (dir != Vector2.Zero) Focused = Nearest(Focused!, dir) ?? Focused;
             else Activate(Focused!);
         }
-        if (Picked != null && (!Picked.IsShown || !Picked.GameObject.ActiveInHierarchy || !IsReachable(Picked.GameObject))) Unpick();
+        if (Picked != null && (!pickedFrom!.IsShown(Picked) || !Picked.ActiveInHierarchy || !IsReachable(Picked))) Unpick();
     }
 
     // Once a frame, after everything has moved: the frames follow their targets.
@@ -114,32 +113,41 @@ public sealed class FocusNav : Behaviour
 
     private void Activate(GameObject target)
     {
-        var card = target.GetComponent<CardController>();
-        if (card == null)
+        var table = CardTable();
+        if (table == null || !table.IsCard(target))
         {
             target.GetComponent<Button>()?.Press();
             return;
         }
         if (Picked == null)
         {
-            Picked = card;
+            Picked = target;
+            pickedFrom = table;
             return;
         }
         var from = Picked;
+        var fromTable = pickedFrom!;
         Unpick();
         // The focus stays on the spot: the picked card now stands there.
-        if (from != card && from.SwapByKey(card)) Focused = from.GameObject;
+        if (from != target && fromTable.SwapByKey(from, target)) Focused = from;
     }
 
-    private void Unpick() => Picked = null;
+    private void Unpick()
+    {
+        Picked = null;
+        pickedFrom = null;
+    }
+
+    /// <summary>The screen's card table, when it has one.</summary>
+    private static IFocusCardTable? CardTable() => Runtime.Current.FindFirst<IFocusCardTable>(includeInactive: true);
 
     /// <summary>Every card and interactable button on top at its centre.</summary>
     public List<GameObject> Targets()
     {
         var list = new List<GameObject>();
         var rt = Runtime.Current;
-        foreach (var card in rt.FindAll<CardController>())
-            if (card.IsShown && IsReachable(card.GameObject)) list.Add(card.GameObject);
+        CardTable()?.AddShownCards(list);
+        list.RemoveAll(card => !IsReachable(card));
         foreach (var b in rt.FindAll<Button>())
             if (b.Interactable && b.IsActiveAndEnabled && IsReachable(b.GameObject)) list.Add(b.GameObject);
         return list;
@@ -162,17 +170,15 @@ public sealed class FocusNav : Behaviour
     {
         var targets = Targets();
         if (targets.Count == 0) return null;
-        var middle = targets.FirstOrDefault(t => t.GetComponent<CardController>() is { } c && InGameUiMgrPlace(c) == 5);
+        var table = CardTable();
+        var middle = table == null ? null : targets.FirstOrDefault(t => table.IsCard(t) && table.PlaceOf(t) == 5);
         if (middle != null) return middle;
-        var cards = targets.Where(t => t.GetComponent<CardController>() != null).ToList();
+        var cards = table == null ? [] : targets.Where(table.IsCard).ToList();
         if (cards.Count > 0) return cards[0];
         // The first button in reading order; a small corner control (a dialog's ×) only when nothing else is there.
         var big = targets.Where(t => Area(t) >= MinDefaultArea).ToList();
         return (big.Count > 0 ? big : targets).OrderBy(t => Center(t).Y).ThenBy(t => Center(t).X).First();
     }
-
-    private static int InGameUiMgrPlace(CardController c) =>
-        Battle.InGameMgr.Instance?.GameUiMgr?.List_Cards.IndexOf(c) ?? -1;
 
     /// <summary>The target whose centre lies most nearly along the direction: distance, with sideways offset weighing double.</summary>
     public GameObject? Nearest(GameObject from, Vector2 dir)
@@ -219,7 +225,7 @@ public sealed class FocusNav : Behaviour
         if (show) Frame.Follow(Focused!);
         bool pick = Picked != null && FrameShown;
         PickFrame.Visible = pick;
-        if (pick) PickFrame.Follow(Picked!.GameObject);
+        if (pick) PickFrame.Follow(Picked!);
         if (Caps != null) Caps.Show(Runtime.Current.Input.LastDevice, Shortcuts);
     }
 }

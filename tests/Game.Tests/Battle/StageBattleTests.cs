@@ -1,6 +1,7 @@
 using AppDefines;
 using ThirteenHands.Battle;
 using ThirteenHands.Content;
+using ThirteenHands.Data;
 using ThirteenHands.Engine;
 
 namespace ThirteenHands.Tests.Battle;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using ThirteenHands.Engine;
-using ThirteenHands.Shell;
+using ThirteenHands.Widgets;
 
 namespace ThirteenHands.Content;
 
@@ -87,7 +87,7 @@ public abstract class CombatantArt : IWorldDrawable
         float alpha = pose.Alpha;
         if (Collapse == CollapseStyle.Dissolve) alpha *= 1 - 0.7f * c;
         // Calm motion: hits show no flash.
-        return new Rig(p, m, pose.FlashColor, PlayerSettings.ReduceMotion ? 0f : pose.Flash, alpha);
+        return new Rig(p, m, pose.FlashColor, LookOptions.ReduceMotion ? 0f : pose.Flash, alpha);
     }
 
     /// <summary>Leg offset of a walk cycle: a forward/back swing and a lift on the forward half.</summary>

@@ -1,4 +1,5 @@
 using ThirteenHands.Engine;
+using ThirteenHands.Widgets;
 
 namespace ThirteenHands.Board;
 
@@ -10,7 +11,7 @@ namespace ThirteenHands.Board;
 /// offers and the button dispatcher in InGameUiMgr.Turns.cs; the stage 0 tutorial in InGameUiMgr.Tutorial.cs. Its
 /// views are filled by the layouts in scenes/ and checked when it starts.
 /// </summary>
-public sealed partial class InGameUiMgr : Behaviour
+public sealed partial class InGameUiMgr : Behaviour, IFocusCardTable
 {
     /// <summary>The kinds of battle screen, for the check of their views: each builds views the other has not.</summary>
     public const string StageScreen = "stage";
@@ -42,4 +43,21 @@ public sealed partial class InGameUiMgr : Behaviour
         cureTextInvokeActiveCall = CureTextInvokeActive;
         dealStep = DealStep;
     }
+
+    // The keys' view of the table (FocusNav finds the board through it).
+    void IFocusCardTable.AddShownCards(List<GameObject> cards)
+    {
+        foreach (var card in Runtime.Current.FindAll<CardController>())
+            if (card.IsShown) cards.Add(card.GameObject);
+    }
+
+    bool IFocusCardTable.IsCard(GameObject go) => go.GetComponent<CardController>() != null;
+
+    bool IFocusCardTable.IsShown(GameObject card) => card.GetComponent<CardController>() is { IsShown: true };
+
+    int IFocusCardTable.PlaceOf(GameObject card) =>
+        card.GetComponent<CardController>() is { } c ? List_Cards.IndexOf(c) : -1;
+
+    bool IFocusCardTable.SwapByKey(GameObject from, GameObject to) =>
+        from.GetComponent<CardController>() is { } a && to.GetComponent<CardController>() is { } b && a.SwapByKey(b);
 }

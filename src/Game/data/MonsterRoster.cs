@@ -1,4 +1,4 @@
-namespace ThirteenHands.Content;
+namespace ThirteenHands.Data;
 
 /// <summary>
 /// Every monster the stage table may name. Each name is a template path "prefab/chr/{name}" and

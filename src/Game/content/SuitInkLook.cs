@@ -1,8 +1,7 @@
-using ThirteenHands.Content;
 using ThirteenHands.Engine;
-using ThirteenHands.Shell;
+using ThirteenHands.Widgets;
 
-namespace ThirteenHands.Widgets;
+namespace ThirteenHands.Content;
 
 /// <summary>Keeps a card picture's number and symbol in its suit's ink, re-inking the frame the deck setting changes.</summary>
 public sealed class SuitInkLook : Behaviour
@@ -23,7 +22,7 @@ public sealed class SuitInkLook : Behaviour
 
     protected override void LateUpdate()
     {
-        bool four = PlayerSettings.FourColorDeck;
+        bool four = LookOptions.FourColorDeck;
         if (inked == four) return;
         inked = four;
         var ink = CardArt.Ink(Suit, four);
