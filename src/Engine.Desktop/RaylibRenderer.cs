@@ -30,6 +30,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private RenderTexture2D worldTexture;
     private bool hasWorldTexture;
     private int recording = -1;
+    private Layer? recordingLayer;
     private DrawHash frame = new();
     private Vector2 savedOrigin;
     private Rectangle savedBaseClip;
@@ -41,7 +42,15 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         public RenderTexture2D Texture;
         public ulong Key;
         public bool Valid;
+        // What the picture holds, band by band of rows: the columns painted (Left >= Right: nothing). Only these
+        // parts are shown, so the clear rest of the texture costs no blending.
+        public int[] Left = [], Right = [];
     }
+
+    /// <summary>Rows of a kept picture's bands.</summary>
+    private const int BandRows = 16;
+    // Fringes and antialiased edges reach a pixel or so past a shape's outline.
+    private const float MarkMargin = 2;
 
     public RaylibRenderer(GameFont font, ScreenEffectShader? shader, bool fringes)
     {
@@ -96,6 +105,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         scale = box.Scale;
         world = WorldMode.None;
         recording = -1;
+        recordingLayer = null;
         layerStack.Clear();
         baseClip = Viewport;
         clips.Clear();
@@ -132,7 +142,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         world = WorldMode.Direct;
         baseClip = Intersect(baseClip, R(view));
         ApplyClip();
-        RL.DrawRectangleRec(baseClip, C(WorldBackground));
+        if (WorldBackground.A > 0) RL.DrawRectangleRec(baseClip, C(WorldBackground));
     }
 
     public void EndWorld()
@@ -203,6 +213,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
         layer.Valid = false;
         layer.Key = key;
+        ClearBands(layer, box.Height);
         savedOrigin = origin;
         savedBaseClip = baseClip;
         savedClips.Clear();
@@ -221,6 +232,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             : new Rectangle(0, 0, box.Width, box.Height);
         ApplyClip();
         recording = id;
+        recordingLayer = layer;
         layerStack.Push(id);
         return true;
     }
@@ -234,6 +246,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         RlglFrame.EndScissor();
         RlglFrame.EndTexture();
         recording = -1;
+        recordingLayer = null;
         origin = savedOrigin;
         baseClip = savedBaseClip;
         clips.Clear();
@@ -247,12 +260,79 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private void ShowLayer(Layer layer)
     {
         var tex = layer.Texture.Texture;
-        var src = new Rectangle(0, 0, tex.Width, -tex.Height);
-        var dst = new Rectangle(origin.X, origin.Y, box.Width, box.Height);
         Rlgl.SetBlendFactors(GlOne, GlOneMinusSrcAlpha, GlFuncAdd);
         RL.BeginBlendMode(BlendMode.Custom);
-        RL.DrawTexturePro(tex, src, dst, Vector2.Zero, 0, RColor.White);
+        // One quad per run of bands that hold something, as wide as the widest of them.
+        int bands = layer.Left.Length;
+        for (int b = 0; b < bands;)
+        {
+            if (layer.Left[b] >= layer.Right[b]) { b++; continue; }
+            int first = b, left = layer.Left[b], right = layer.Right[b];
+            for (b++; b < bands && layer.Left[b] < layer.Right[b]; b++)
+            {
+                left = Math.Min(left, layer.Left[b]);
+                right = Math.Max(right, layer.Right[b]);
+            }
+            int top = first * BandRows, bottom = Math.Min(tex.Height, b * BandRows);
+            // Render textures are stored upside down: a negative source height flips them back.
+            var src = new Rectangle(left, tex.Height - bottom, right - left, -(bottom - top));
+            var dst = new Rectangle(origin.X + left, origin.Y + top, right - left, bottom - top);
+            RL.DrawTexturePro(tex, src, dst, Vector2.Zero, 0, RColor.White);
+        }
         RL.EndBlendMode();
+    }
+
+    private static void ClearBands(Layer layer, int height)
+    {
+        int bands = (height + BandRows - 1) / BandRows;
+        if (layer.Left.Length != bands)
+        {
+            layer.Left = new int[bands];
+            layer.Right = new int[bands];
+        }
+        Array.Fill(layer.Left, int.MaxValue);
+        Array.Fill(layer.Right, int.MinValue);
+    }
+
+    /// <summary>Notes a painted area (pixels of the picture being recorded), cut to the clip in force.</summary>
+    private void Mark(float x0, float y0, float x1, float y1)
+    {
+        var layer = recordingLayer;
+        if (layer == null) return;
+        var clip = clips.Count > 0 ? clips[^1] : baseClip;
+        int l = Math.Max((int)MathF.Floor(MathF.Max(x0 - MarkMargin, clip.X)), 0);
+        int r = Math.Min((int)MathF.Ceiling(MathF.Min(x1 + MarkMargin, clip.X + clip.Width)), box.Width);
+        int t = Math.Max((int)MathF.Floor(MathF.Max(y0 - MarkMargin, clip.Y)), 0);
+        int b = Math.Min((int)MathF.Ceiling(MathF.Min(y1 + MarkMargin, clip.Y + clip.Height)), box.Height);
+        if (l >= r || t >= b) return;
+        int last = Math.Min(layer.Left.Length - 1, (b - 1) / BandRows);
+        for (int band = t / BandRows; band <= last; band++)
+        {
+            if (l < layer.Left[band]) layer.Left[band] = l;
+            if (r > layer.Right[band]) layer.Right[band] = r;
+        }
+    }
+
+    private void Mark(Rectangle r) => Mark(r.X, r.Y, r.X + r.Width, r.Y + r.Height);
+
+    private void MarkAround(Vector2 canvasCenter, float radiusPx)
+    {
+        var c = P(canvasCenter);
+        Mark(c.X - radiusPx, c.Y - radiusPx, c.X + radiusPx, c.Y + radiusPx);
+    }
+
+    private void MarkPoints(ReadOnlySpan<Vector2> canvasPoints)
+    {
+        if (recordingLayer == null || canvasPoints.Length == 0) return;
+        var min = P(canvasPoints[0]);
+        var max = min;
+        for (int i = 1; i < canvasPoints.Length; i++)
+        {
+            var q = P(canvasPoints[i]);
+            min = Vector2.Min(min, q);
+            max = Vector2.Max(max, q);
+        }
+        Mark(min.X, min.Y, max.X, max.Y);
     }
 
     // ---- shapes ----
@@ -261,6 +341,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         frame.Add(5); frame.Add(rect); frame.Add(color);
         if (color.A == 0) return;
+        if (recordingLayer != null) Mark(R(rect));
         RL.DrawRectangleRec(R(rect), C(color));
     }
 
@@ -268,6 +349,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         frame.Add(6); frame.Add(rect); frame.Add(top); frame.Add(bottom);
         if (top.A == 0 && bottom.A == 0) return;
+        if (recordingLayer != null) Mark(R(rect));
         RColor t = C(top), b = C(bottom);
         // raylib's vertex order here is top-left, bottom-left, bottom-right, top-right.
         RL.DrawRectangleGradientEx(R(rect), t, b, b, t);
@@ -278,6 +360,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         frame.Add(7); frame.Add(rect); frame.Add(radius); frame.Add(color);
         if (color.A == 0) return;
         var r = R(rect);
+        if (recordingLayer != null) Mark(r);
         float rr = Roundness(r, radius * scale);
         if (rr <= 0) RL.DrawRectangleRec(r, C(color));
         else if (Fringing)
@@ -297,6 +380,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         float t = thickness * scale;
         // raylib strokes outside the rectangle; inset by half so the line sits on the edge.
         var r = R(rect);
+        if (recordingLayer != null) Mark(r.X - t, r.Y - t, r.X + r.Width + t, r.Y + r.Height + t);
         if (Fringing)
         {
             // Centred on the edge, as the multisampled stroke is.
@@ -320,6 +404,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         frame.Add(9); frame.Add(center); frame.Add(radius); frame.Add(color);
         if (color.A == 0 || radius <= 0) return;
         float r = radius * scale;
+        if (recordingLayer != null) MarkAround(center, r);
         if (Fringing)
         {
             EnsureOutline(Tessellation.CircleSegments(r));
@@ -335,6 +420,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         frame.Add(10); frame.Add(center); frame.Add(radius); frame.Add(thickness); frame.Add(color);
         if (color.A == 0 || thickness <= 0) return;
         float r = radius * scale, t = thickness * scale;
+        if (recordingLayer != null) MarkAround(center, r + t);
         if (Fringing)
         {
             FringeRing(P(center), MathF.Max(0, r - t / 2), r + t / 2, 0, 360, C(color));
@@ -348,6 +434,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         frame.Add(11); frame.Add(center); frame.Add(innerRadius); frame.Add(outerRadius); frame.Add(startDeg); frame.Add(endDeg); frame.Add(color);
         if (color.A == 0 || outerRadius <= 0 || startDeg == endDeg) return;
         float outer = outerRadius * scale;
+        if (recordingLayer != null) MarkAround(center, outer);
         if (Fringing)
         {
             FringeRing(P(center), MathF.Max(0, innerRadius) * scale, outer, startDeg, endDeg, C(color));
@@ -360,6 +447,11 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         frame.Add(12); frame.Add(a); frame.Add(b); frame.Add(c); frame.Add(color);
         if (color.A == 0) return;
+        if (recordingLayer != null)
+        {
+            Span<Vector2> corners = stackalloc Vector2[] { a, b, c };
+            MarkPoints(corners);
+        }
         if (Fringing)
         {
             Span<Vector2> tri = stackalloc Vector2[] { P(a), P(b), P(c) };
@@ -373,6 +465,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         frame.Add(13); foreach (var q in pts) frame.Add(q); frame.Add(color);
         if (color.A == 0 || pts.Length < 3) return;
+        MarkPoints(pts);
         if (points.Length < pts.Length) points = new Vector2[pts.Length * 2];
         for (int i = 0; i < pts.Length; i++) points[i] = P(pts[i]);
         if (Fringing)
@@ -388,6 +481,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         frame.Add(18); foreach (var q in outer) frame.Add(q); foreach (var q in inner) frame.Add(q); frame.Add(rim); frame.Add(fill);
         int n = Math.Min(outer.Length, inner.Length);
         if (n < 3 || (rim.A == 0 && fill.A == 0)) return;
+        MarkPoints(outer[..n]);
+        MarkPoints(inner[..n]);
         EnsureOutline(n);
         for (int i = 0; i < n; i++)
         {
@@ -406,6 +501,11 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         frame.Add(14); frame.Add(a); frame.Add(b); frame.Add(thickness); frame.Add(color);
         if (color.A == 0) return;
         float w = MathF.Max(1f, thickness * scale);
+        if (recordingLayer != null)
+        {
+            Vector2 pa = P(a), pb = P(b), lo = Vector2.Min(pa, pb), hi = Vector2.Max(pa, pb);
+            Mark(lo.X - w, lo.Y - w, hi.X + w, hi.Y + w);
+        }
         if (Fringing)
         {
             Vector2 pa = P(a), pb = P(b), d = pb - pa;
@@ -424,6 +524,13 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         frame.Add(15); frame.Add(text); frame.Add(topLeft); frame.Add(size); frame.Add(color);
         if (color.A == 0 || text.Length == 0 || size <= 0) return;
         var p = P(topLeft);
+        if (recordingLayer != null)
+        {
+            var extent = font.Measure(text, size * scale);
+            // Glyphs may hang a little past the measured box (italics, accents): a size's margin around it.
+            float m = size * scale;
+            Mark(p.X - m, p.Y - m, p.X + extent.X + m, p.Y + extent.Y + m);
+        }
         // Whole pixels keep the glyphs sharp.
         font.Draw(text, new Vector2(MathF.Round(p.X), MathF.Round(p.Y)), size * scale, C(color));
     }

@@ -87,10 +87,51 @@ public sealed class Canvas : Behaviour
         if (rect != null) rect.ComputeIn(pxf, prect, out xf, out local, out _);
 
         var comps = go.Components;
+        KeptPicture? kept = null;
         for (int i = 0; i < comps.Count; i++)
+        {
             if (comps[i] is CanvasGroup g) alpha *= g.Alpha;
+            else if (comps[i] is KeptPicture k && !k.Drawing) kept = k;
+        }
         if (alpha <= 0.001f) return;
+        if (kept != null)
+        {
+            DrawKept(kept, go, xf, local, alpha, r);
+            return;
+        }
+        DrawContent(go, xf, local, alpha, r);
+    }
 
+    /// <summary>
+    /// An element kept as a picture: its drawing is hashed, and once the hash has held for a frame the picture is
+    /// shown (recorded first when it is new); while it changes every frame it is drawn as usual.
+    /// </summary>
+    private static void DrawKept(KeptPicture kept, GameObject go, in CanvasXf xf, in RectF local, float alpha, IRenderer r)
+    {
+        kept.Drawing = true;
+        try
+        {
+            kept.Hasher.Reset();
+            DrawContent(go, xf, local, alpha, kept.Hasher);
+            ulong key = kept.Hasher.Hash;
+            bool still = kept.SeenBefore && key == kept.LastKey;
+            kept.LastKey = key;
+            kept.SeenBefore = true;
+            if (!still || r.BeginLayer(kept.Layer, key))
+            {
+                DrawContent(go, xf, local, alpha, r);
+                if (still) r.EndLayer();
+            }
+        }
+        finally
+        {
+            kept.Drawing = false;
+        }
+    }
+
+    private static void DrawContent(GameObject go, in CanvasXf xf, in RectF local, float alpha, IRenderer r)
+    {
+        var comps = go.Components;
         var canvasRect = xf.Map(local);
         bool clipped = false;
         for (int i = 0; i < comps.Count; i++)

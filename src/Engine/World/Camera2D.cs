@@ -9,6 +9,7 @@ namespace ThirteenHands.Engine;
 public sealed class Camera2D : Behaviour
 {
     public float OrthographicSize = 9.6f;
+    /// <summary>What the view is painted with before the world draws; clear when the world covers all of it itself.</summary>
     public Color Background = new(30, 34, 48);
     public ScreenEffects Effects;
 

@@ -102,6 +102,8 @@ public sealed class HouseAdPanel : Behaviour
         var bg = PanelKit.Fill(strip, Color.White);
         bg.Sprite = HouseAdArt.Backdrop;
         strip.AddComponent<WorldCover>();
+        // The strip holds still while the game runs above it: kept as a picture, not painted shape by shape.
+        strip.AddComponent<KeptPicture>();
         var s = strip.Transform;
         var edge = PanelKit.Node(s, "img_Edge", new Vector2(0.5f, 0), new Vector2(0, 1.5f), new Vector2(Canvas.ReferenceWidth, 3));
         PanelKit.Fill(edge, HouseAdArt.Gold);

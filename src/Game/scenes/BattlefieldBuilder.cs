@@ -42,7 +42,8 @@ public static class BattlefieldBuilder
         camGo.Transform.Position = new Vector3(InGameMgr.HeroEntranceEndX(options.StageNum) + CameraXOffset, 0, -10);
         var cam = camGo.AddComponent<Camera2D>();
         cam.OrthographicSize = 9.6f;
-        cam.Background = new Color(54, 84, 168);
+        // The backdrop's sky covers the whole view: nothing to paint under it.
+        cam.Background = Color.Clear;
         cam.Effects.BloomIntensity = 0.6f;
         cam.Effects.VignetteIntensity = 0.5f;
         camGo.AddComponent(new InGameCameraFllow

@@ -74,7 +74,8 @@ public static class OutGameScene
         camGo.Transform.Position = new Vector3(CameraX, 0, -10);
         var cam = camGo.AddComponent<Camera2D>();
         cam.OrthographicSize = 9.6f;
-        cam.Background = new Color(54, 84, 168);
+        // The backdrop's sky covers the whole view: nothing to paint under it.
+        cam.Background = Color.Clear;
         cam.Effects.BloomIntensity = 0.6f;
         cam.Effects.VignetteIntensity = 0.5f;
 
@@ -90,6 +91,8 @@ public static class OutGameScene
     {
         var bar = At(root, "Obj_TopBar", new Vector2(360, 0), new Vector2(720, 96), new Vector2(0.5f, 0));
         Fill(bar, new Color(10, 12, 30, 150));
+        // Still while the hero strolls below: kept as a picture, rebuilt when the gold or a press changes it.
+        bar.AddComponent<KeptPicture>();
         var goldBox = Child(bar.Transform, "Obj_Gold", new Vector2(-170, 0), new Vector2(330, 64));
         Fill(goldBox, new Color(0, 0, 0, 120), ImageShape.Rounded, 32);
         Picture(Child(goldBox.Transform, "img_coin", new Vector2(-130, 0), new Vector2(48, 48)), ResultArt.Coin);
@@ -105,6 +108,8 @@ public static class OutGameScene
         var low = new GameObject("RTR_LowUi", root);
         var lowRect = low.AddComponent<UIRect>().Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(720, LowUiHeight), new Vector2(0.5f, 1f));
         mgr.RTR_LowUi = lowRect;
+        // The tabs stand still most of the time: kept as one picture, redrawn whenever what they show changes.
+        low.AddComponent<KeptPicture>();
 
         var panels = new GameObject("Obj_Panels", low.Transform);
         panels.AddComponent<UIRect>().Stretch(0, 0, 0, TabBarHeight);
