@@ -1,26 +1,26 @@
 using System.Globalization;
 using System.Numerics;
-using ThirteenHands.Battle;
+using System.Runtime.InteropServices;
 using ThirteenHands.Cards;
 using ThirteenHands.Data;
 using ThirteenHands.Engine;
-using ThirteenHands.Shell;
 using ThirteenHands.Widgets;
 using Jokbo = ThirteenHands.Cards.CardRank.Jokbo;
 
 namespace ThirteenHands.Board;
 
-// The card table: the board's thirteen cards, dealing, swapping, reading the hands and the attack power.
-public sealed partial class InGameUiMgr
+/// <summary>
+/// The card table: the board's thirteen cards, dealing, swapping, the verdict on the three hands and the attack
+/// power. What follows a deal or a swap (the tutorial, the turn rules) plugs in through <see cref="Dealt"/> and
+/// <see cref="Swapped"/>.
+/// </summary>
+public sealed class CardTable
 {
     public const int BoardSize = 13;
     public const int DeckSize = 52;
 
     /// <summary>The fixed first board of the tutorial, in place order.</summary>
     public static readonly IReadOnlyList<int> TutorialBoard = new[] { 51, 38, 39, 11, 37, 26, 22, 43, 15, 17, 18, 20, 3 };
-
-    public const float DragonBonus = AttackPower.DragonBonus;
-    public const float RoyalDragonBonus = AttackPower.RoyalDragonBonus;
 
     public static readonly Color HandBgIdle = new(50, 50, 50, 50);
     public static readonly Color HandBgBad = new(255, 0, 0, 50);
@@ -30,30 +30,26 @@ public sealed partial class InGameUiMgr
     public static readonly Color RankColorHigh = new(0, 200, 255);
     public static readonly Color RankColorMid = new(100, 200, 0);
 
+    private readonly BattleScreenViews views;
+
     /// <summary>The 13 card indices of the board in place order (0 … 2 top, 3 … 7 middle, 8 … 12 bottom).</summary>
     public List<int> NowCardIdx = new(BoardSize);
     /// <summary>The 13 card views in place order; entry i shows entry i of <see cref="NowCardIdx"/>.</summary>
-    public List<CardController> List_Cards = new();
+    public readonly List<CardController> List_Cards = new();
     /// <summary>Canvas position of each place's slot, recorded when the table is prepared.</summary>
-    public List<Vector3> List_CardsOriPos = new();
+    public readonly List<Vector3> List_CardsOriPos = new();
     public CardRank CardRankChecker = new();
+    /// <summary>The verdict on the board as it lies; one kept result, rewritten on every swap.</summary>
     public CardRank.RankResult nowRankResult = new();
     /// <summary>Attack multipliers for a bottom hand of FourCard, StrFlush and RoyalFlush.</summary>
     public float[] BackHandHighBonus = { 1.5f, 2.0f, 3.0f };
 
-    // Screen elements, per hand (0 top, 1 middle, 2 bottom).
-    public Image?[] Arr_imgHandBg = new Image?[3];
-    public TextAniCtr?[] Arr_lblHandRankNameAni = new TextAniCtr?[3];
-    public GameObject?[] Arr_ObjHandBgBonusEff = new GameObject?[3];
-    public Label? lbl_bonusFront;
-    public Label? lbl_bonusMiddle;
-    public Label? lbl_bonusBack;
-    public Label? lbl_nowAtkDamge;
-    public Button? btn_skill;
-    public GameObject? Obj_CombineUi;
-    public AudioClip? snd_swap;
-    public AudioClip? snd_skillAble;
-    public AudioClip? snd_skillLock;
+    /// <summary>True when the next deal is the tutorial's fixed board.</summary>
+    public Func<bool>? TutorialBoardDue { get; set; }
+    /// <summary>Runs when a deal has shown its verdict.</summary>
+    public Action? Dealt { get; set; }
+    /// <summary>Runs after a swap has been judged: what the swap costs.</summary>
+    public Action? Swapped { get; set; }
 
     // The deal runs as delayed steps with one kept delegate, so a deal makes no garbage.
     private bool dealing;
@@ -62,18 +58,43 @@ public sealed partial class InGameUiMgr
     /// <summary>The running deal's views still waiting for their intro.</summary>
     private readonly List<CardController> introsToCome = new(BoardSize);
 
-    /// <summary>Deals started on this table; the battle frame benchmark marks its deal frames by it.</summary>
-    internal int DealCount { get; private set; }
+    // The verdict of every swap is written into this one result (made cards included): a swap makes no garbage.
+    private readonly CardRank.RankResult judged = new()
+    {
+        badHands = new List<int>(3),
+        jokboMadeCards = { new List<int>(5), new List<int>(5), new List<int>(5) },
+    };
 
-    private static InGameMgr? Battle => InGameMgr.Instance;
-    private static bool IsEndGame => Battle is { isEndGame: true };
-    private bool IsCombineShown => Obj_CombineUi != null && Obj_CombineUi.ActiveInHierarchy;
+    public CardTable(BattleScreenViews views)
+    {
+        this.views = views;
+        dealStep = DealStep;
+        ShuffleCardsCall = ShuffleCards;
+    }
+
+    /// <summary><see cref="ShuffleCards"/> as one kept delegate, for delayed deals that make no garbage.</summary>
+    public Action ShuffleCardsCall { get; }
+
+    /// <summary>Deals started on this table; the battle frame benchmark marks its deal frames by it.</summary>
+    public int DealCount { get; private set; }
+
+    private bool IsEndGame => views.Battle is { isEndGame: true };
+    private bool IsCombineShown => views.Obj_CombineUi != null && views.Obj_CombineUi.ActiveInHierarchy;
 
     /// <summary>Records where every card view stands now as the slot of its place.</summary>
     public void RecordCardSlots()
     {
         List_CardsOriPos.Clear();
         foreach (var card in List_Cards) List_CardsOriPos.Add(card.Transform.Position);
+    }
+
+    /// <summary>Clears the category names and locks the skill until the first deal.</summary>
+    public void Prepare()
+    {
+        foreach (var label in views.Arr_lblHandRankNameAni) label?.SetAniText("", 1, 0);
+        RecordCardSlots();
+        views.Obj_CombineUi?.SetActive(false);
+        SetSkillEnabled(false);
     }
 
     /// <summary>Deals a new board: locks and clears the table, picks 13 cards and starts the deal sequence.</summary>
@@ -86,9 +107,9 @@ public sealed partial class InGameUiMgr
         ClearBonusLabels();
         for (int hand = 0; hand < 3; hand++)
         {
-            Arr_lblHandRankNameAni[hand]?.SetAniText("", 1, 0f);
+            views.Arr_lblHandRankNameAni[hand]?.SetAniText("", 1, 0f);
             SetHandBg(hand, HandBgIdle);
-            Arr_ObjHandBgBonusEff[hand]?.SetActive(false);
+            views.Arr_ObjHandBgBonusEff[hand]?.SetActive(false);
         }
 
         NowCardIdx.Clear();
@@ -97,23 +118,23 @@ public sealed partial class InGameUiMgr
         bool shown = IsCombineShown;
         foreach (var card in List_Cards) card.Act_Hide(shown);
 
-        Obj_CombineUi?.SetActive(true);
-        if (!IsActiveAndEnabled) return;
+        views.Obj_CombineUi?.SetActive(true);
+        if (!views.IsActiveAndEnabled) return;
         dealing = true;
         dealDealt = false;
-        Invoke(dealStep, 0.3f);
+        views.Invoke(dealStep, 0.3f);
     }
 
     /// <summary>The next board into an empty list: the tutorial's, a continued run's saved one (once), or a random one.</summary>
     private void DrawNextBoard(List<int> into)
     {
-        if (TutoStep == 0)
+        if (TutorialBoardDue?.Invoke() == true)
         {
             into.AddRange(TutorialBoard);
             return;
         }
 
-        var battle = Battle;
+        var battle = views.Battle;
         if (battle is { isInfinitySaveDataCards: true })
         {
             battle.isInfinitySaveDataCards = false;
@@ -176,7 +197,7 @@ public sealed partial class InGameUiMgr
     private void DealStep()
     {
         // A table switched off meanwhile drops its deal, as a stopped sequence would.
-        if (!dealing || !IsActiveAndEnabled)
+        if (!dealing || !views.IsActiveAndEnabled)
         {
             dealing = false;
             return;
@@ -203,12 +224,12 @@ public sealed partial class InGameUiMgr
             var view = introsToCome[0];
             introsToCome.RemoveAt(0);
             view.Act_Intro();
-            Invoke(dealStep, 0.1f);
+            views.Invoke(dealStep, 0.1f);
             return;
         }
         dealing = false;
         SetHandResult();
-        ShowTuto();
+        Dealt?.Invoke();
     }
 
     /// <summary>
@@ -226,28 +247,30 @@ public sealed partial class InGameUiMgr
         (List_Cards[a], List_Cards[b]) = (List_Cards[b], List_Cards[a]);
 
         SetHandResult();
-        SwapCardTurn();
+        Swapped?.Invoke();
     }
 
     /// <summary>Judges the board and shows the verdict: colours, category names, skill button, sound, level.</summary>
     public void SetHandResult()
     {
         if (NowCardIdx.Count != BoardSize) return;
-        nowRankResult = Judge(NowCardIdx);
-        bool wasEnabled = btn_skill != null && btn_skill.Interactable;
-        bool turnsMade = (Battle?.TotalTurn ?? 0) > 0;
+        FastBoardEvaluator.Evaluate(CollectionsMarshal.AsSpan(NowCardIdx)).WriteTo(judged, CollectionsMarshal.AsSpan(NowCardIdx));
+        nowRankResult = judged;
+        var btn = views.btn_skill;
+        bool wasEnabled = btn != null && btn.Interactable;
+        bool turnsMade = (views.Battle?.TotalTurn ?? 0) > 0;
 
         if (nowRankResult.isBad)
         {
             for (int hand = 0; hand < 3; hand++)
             {
-                var label = Arr_lblHandRankNameAni[hand];
+                var label = views.Arr_lblHandRankNameAni[hand];
                 label?.SetTextColor(RankColorBad);
                 label?.SetAniText(JokboName(nowRankResult.handsJokbo[hand]), 1, 0.05f);
                 SetHandBg(hand, HandBgBad);
             }
-            if (wasEnabled) PlaySfx(snd_skillLock);
-            else if (turnsMade) PlaySfx(snd_swap);
+            if (wasEnabled) BattleScreenViews.PlaySfx(views.snd_skillLock);
+            else if (turnsMade) BattleScreenViews.PlaySfx(views.snd_swap);
             SetSkillEnabled(false);
             SetAtkLabel("");
             return;
@@ -257,12 +280,12 @@ public sealed partial class InGameUiMgr
         {
             var jokbo = nowRankResult.handsJokbo[hand];
             SetHandBg(hand, IsHandLit(hand, jokbo) ? HandBgLit : HandBgIdle);
-            var label = Arr_lblHandRankNameAni[hand];
+            var label = views.Arr_lblHandRankNameAni[hand];
             label?.SetTextColor(RankColor(jokbo));
             label?.SetAniText(JokboName(jokbo), 4, 0.05f);
         }
-        if (!wasEnabled) PlaySfx(snd_skillAble);
-        else if (turnsMade) PlaySfx(snd_swap);
+        if (!wasEnabled) BattleScreenViews.PlaySfx(views.snd_skillAble);
+        else if (turnsMade) BattleScreenViews.PlaySfx(views.snd_swap);
         SetSkillEnabled(true);
         SetAtkLabel(AtkLevelText((int)NowAtkPower()));
     }
@@ -291,28 +314,6 @@ public sealed partial class InGameUiMgr
         return atkLevelTexts[level] ??= string.Format(CultureInfo.InvariantCulture, "{0}<size=20>Lv</size>", level);
     }
 
-    private readonly CardRank.RankResult judged = new() { badHands = new List<int>(3) };
-
-    /// <summary>
-    /// The verdict of a board through the allocation-free evaluator, written into one kept result (a swap makes
-    /// no garbage). The cards that make each category are not listed; nothing on the table shows them.
-    /// </summary>
-    private CardRank.RankResult Judge(List<int> board)
-    {
-        var v = FastBoardEvaluator.Evaluate(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(board));
-        var r = judged;
-        r.isBad = v.IsBad;
-        r.badHands.Clear();
-        for (int hand = 0; hand < 3; hand++)
-        {
-            if ((v.BadHandsMask & (1 << hand)) != 0) r.badHands.Add(hand);
-            r.handsJokbo[hand] = v.GetJokbo(hand);
-            r.handsPoint[hand] = v.IsBad ? 0 : v.GetPoint(hand);
-        }
-        r.jokboMadeCards.Clear();
-        return r;
-    }
-
     /// <summary>The top hand is lit from a pair up, the middle and bottom hands from a straight up.</summary>
     public static bool IsHandLit(int hand, Jokbo jokbo) =>
         hand == 0 ? jokbo >= Jokbo.OnePaire : jokbo >= Jokbo.Straight;
@@ -335,14 +336,15 @@ public sealed partial class InGameUiMgr
         if (nowRankResult.isBad || IsEndGame) return 0f;
 
         var jokbo = nowRankResult.handsJokbo;
+        var effects = views.Arr_ObjHandBgBonusEff;
         int t = (int)jokbo[0], d = (int)jokbo[1], b = (int)jokbo[2];
 
         if (jokbo[2] >= Jokbo.Dragon)
         {
             // A whole-board hand is one hand: its own factor on the bottom label, the whole board aglow.
             float special = AttackPower.SpecialFactor(jokbo[2]);
-            ShowBonus(lbl_bonusBack, special);
-            for (int hand = 0; hand < 3; hand++) Arr_ObjHandBgBonusEff[hand]?.SetActive(true);
+            ShowBonus(views.lbl_bonusBack, special);
+            for (int hand = 0; hand < 3; hand++) effects[hand]?.SetActive(true);
             return special * (t + d + b);
         }
 
@@ -351,25 +353,25 @@ public sealed partial class InGameUiMgr
         {
             float factor = AttackPower.BottomFactor(jokbo[2], BackHandHighBonus);
             m = factor;
-            ShowBonus(lbl_bonusBack, factor);
+            ShowBonus(views.lbl_bonusBack, factor);
         }
-        Arr_ObjHandBgBonusEff[2]?.SetActive(b >= 7);
+        effects[2]?.SetActive(b >= 7);
 
         if (d >= 5)
         {
             float factor = AttackPower.MiddleFactor(jokbo[1]);
             m *= factor;
-            ShowBonus(lbl_bonusMiddle, factor);
+            ShowBonus(views.lbl_bonusMiddle, factor);
         }
-        Arr_ObjHandBgBonusEff[1]?.SetActive(d >= 5);
+        effects[1]?.SetActive(d >= 5);
 
         if (t >= 1)
         {
             float factor = AttackPower.TopFactor(jokbo[0]);
             m *= factor;
-            ShowBonus(lbl_bonusFront, factor);
+            ShowBonus(views.lbl_bonusFront, factor);
         }
-        Arr_ObjHandBgBonusEff[0]?.SetActive(t >= 1);
+        effects[0]?.SetActive(t >= 1);
 
         return m * (t + d + b);
     }
@@ -396,15 +398,16 @@ public sealed partial class InGameUiMgr
 
     private void StopDeal()
     {
-        CancelInvoke(dealStep);
+        views.CancelInvoke(dealStep);
         dealing = false;
     }
 
-    private void ClearBonusLabels()
+    /// <summary>Empties the three bonus labels.</summary>
+    public void ClearBonusLabels()
     {
-        ClearBonus(lbl_bonusFront);
-        ClearBonus(lbl_bonusMiddle);
-        ClearBonus(lbl_bonusBack);
+        ClearBonus(views.lbl_bonusFront);
+        ClearBonus(views.lbl_bonusMiddle);
+        ClearBonus(views.lbl_bonusBack);
     }
 
     private static void ClearBonus(Label? label)
@@ -435,22 +438,18 @@ public sealed partial class InGameUiMgr
 
     private void SetHandBg(int hand, Color color)
     {
-        var bg = Arr_imgHandBg[hand];
+        var bg = views.Arr_imgHandBg[hand];
         if (bg != null) bg.Color = color;
     }
 
-    private void SetSkillEnabled(bool enabled)
+    public void SetSkillEnabled(bool enabled)
     {
-        if (btn_skill != null) btn_skill.Interactable = enabled;
+        if (views.btn_skill != null) views.btn_skill.Interactable = enabled;
     }
 
-    private void SetAtkLabel(string text)
+    /// <summary>The attack level readout; empty while there is no ordered board.</summary>
+    public void SetAtkLabel(string text)
     {
-        if (lbl_nowAtkDamge != null) lbl_nowAtkDamge.Text = text;
-    }
-
-    private static void PlaySfx(AudioClip? clip)
-    {
-        if (clip != null) AudioMgr.Instance.PlaySFX(clip);
+        if (views.lbl_nowAtkDamge != null) views.lbl_nowAtkDamge.Text = text;
     }
 }

@@ -2,17 +2,18 @@ using System.Collections;
 using AppDefines;
 using ThirteenHands.Data;
 using ThirteenHands.Engine;
-using ThirteenHands.Widgets;
 
 namespace ThirteenHands.Board;
 
-// The tutorial of stage 0: seven guide texts over the card table, advanced by the Next control, the guide panel
-// and the player's swaps.
-public sealed partial class InGameUiMgr
+/// <summary>
+/// The tutorial of stage 0: seven guide texts over the card table, advanced by the Next control, the guide panel
+/// and the player's swaps.
+/// </summary>
+public sealed class TutorialGuide
 {
-    public const int TutoStepCount = 7;
+    public const int StepCount = 7;
 
-    public static readonly string[] Strs_tuto =
+    public static readonly string[] Texts =
     {
         "Arrange the cards in high-rank order,\nyou can make a skill attack",
         "The card rank order can be\nchecked in the Game Guide.\nPress the Guide button.",
@@ -23,7 +24,7 @@ public sealed partial class InGameUiMgr
         "Once the card arrangement is complete\nfrom lower hand to high-rank,\nthe skill attack is enabled.\n\n\n\n\nPress the Skill Attack button to defeat the enemy.",
     };
 
-    public static readonly string[] Strs_tuto_kr =
+    public static readonly string[] TextsKorean =
     {
         "배치된 카드들을 높은 랭크 순서데로\n 정렬하면 스킬공격을 할 수 있습니다.",
         "카드 랭크 순서는 게임 가이드에서 확인이 가능합니다.\n\n가이드 버튼을 눌러보세요.",
@@ -34,98 +35,102 @@ public sealed partial class InGameUiMgr
         "카드 정렬이 하단핸드 부터 높은 랭크로 정렬이\n완료되면 스킬 공격이 가능해집니다.\n\n\n\n\n스킬 공격 버튼을 눌러서 적을 물리치세요.",
     };
 
-    [OptionalView(TutorialLayer, RequiredOn = StageScreen)]
-    public TextAniCtr? lblAni_tutoGide;
-    [OptionalView(TutorialLayer, RequiredOn = StageScreen)]
-    public GameObject? img_tutoBlock;
-    [OptionalView(TutorialLayer, RequiredOn = StageScreen)]
-    public GameObject? Obj_btnTutoNext;
-    [OptionalView(TutorialLayer, RequiredOn = StageScreen)]
-    public GameObject? Obj_tutoGuide;
-    [OptionalView(TutorialLayer, RequiredOn = StageScreen)]
-    public GameObject? Obj_tutoDragFirst;
-    [OptionalView(TutorialLayer, RequiredOn = StageScreen)]
-    public GameObject? Obj_tutoTurn;
-    [OptionalView(TutorialLayer, RequiredOn = StageScreen)]
-    public GameObject? Obj_tutoDragSecond;
-    [OptionalView(TutorialLayer, RequiredOn = StageScreen)]
-    public GameObject? Obj_skillGuide;
+    private readonly BattleScreenViews views;
 
-    public void StartTuto()
+    public TutorialGuide(BattleScreenViews views) => this.views = views;
+
+    /// <summary>Tutorial progress; −1 when no tutorial runs, 0 until its first step is done.</summary>
+    public int Step = -1;
+
+    /// <summary>True while the first step waits: the first deal is the tutorial's fixed board.</summary>
+    public bool BoardDue => Step == 0;
+
+    public void Start()
     {
-        TutoStep = 0;
-        Obj_Tuto?.SetActive(true);
+        Step = 0;
+        views.Obj_Tuto?.SetActive(true);
     }
 
-    public void ShowTuto()
+    /// <summary>Runs the current step, when a tutorial runs and the screen is up.</summary>
+    public void Show()
     {
-        if (TutoStep >= 0 && TutoStep < TutoStepCount && IsActiveAndEnabled) StartCoroutine(TutoShow());
+        if (Step >= 0 && Step < StepCount && views.IsActiveAndEnabled) views.StartCoroutine(TutoShow());
+    }
+
+    /// <summary>After a swap: the steps past the first follow the player's moves.</summary>
+    public void AfterSwap()
+    {
+        if (Step > 0) Show();
     }
 
     /// <summary>One tutorial step; the counter advances only when the step has finished.</summary>
     public IEnumerator TutoShow()
     {
-        int s = TutoStep;
-        lblAni_tutoGide?.SetAniText("", 1, 0);
-        Obj_tutoDragFirst?.SetActive(false);
-        Obj_tutoDragSecond?.SetActive(false);
-        Obj_tutoTurn?.SetActive(false);
-        Obj_tutoGuide?.SetActive(false);
-        Obj_btnTutoNext?.SetActive(false);
-        img_tutoBlock?.SetActive(true);
-        Obj_Tuto?.SetActive(true);
+        int s = Step;
+        var v = views;
+        v.lblAni_tutoGide?.SetAniText("", 1, 0);
+        v.Obj_tutoDragFirst?.SetActive(false);
+        v.Obj_tutoDragSecond?.SetActive(false);
+        v.Obj_tutoTurn?.SetActive(false);
+        v.Obj_tutoGuide?.SetActive(false);
+        v.Obj_btnTutoNext?.SetActive(false);
+        v.img_tutoBlock?.SetActive(true);
+        v.Obj_Tuto?.SetActive(true);
         yield return new WaitForSeconds(0.4f);
 
-        PlaySfx(snd_comment);
-        lblAni_tutoGide?.SetAniText(Device.IsKorean ? Strs_tuto_kr[s] : Strs_tuto[s], 1, 0.05f);
+        BattleScreenViews.PlaySfx(v.snd_comment);
+        v.lblAni_tutoGide?.SetAniText(Device.IsKorean ? TextsKorean[s] : Texts[s], 1, 0.05f);
 
         switch (s)
         {
             case 0:
                 yield return new WaitForSeconds(3f);
-                Obj_btnTutoNext?.SetActive(true);
+                v.Obj_btnTutoNext?.SetActive(true);
                 break;
             case 1:
                 yield return new WaitForSeconds(2f);
-                Obj_tutoGuide?.SetActive(true);
+                v.Obj_tutoGuide?.SetActive(true);
                 break;
             case 2:
                 yield return new WaitForSeconds(4f);
-                Obj_btnTutoNext?.SetActive(true);
+                v.Obj_btnTutoNext?.SetActive(true);
                 break;
             case 3:
                 yield return new WaitForSeconds(5f);
-                img_tutoBlock?.SetActive(false);
-                Obj_tutoDragFirst?.SetActive(true);
+                v.img_tutoBlock?.SetActive(false);
+                v.Obj_tutoDragFirst?.SetActive(true);
                 break;
             case 4:
                 yield return new WaitForSeconds(2f);
-                Obj_tutoTurn?.SetActive(true);
+                v.Obj_tutoTurn?.SetActive(true);
                 yield return new WaitForSeconds(1f);
-                Obj_btnTutoNext?.SetActive(true);
+                v.Obj_btnTutoNext?.SetActive(true);
                 break;
             case 5:
                 yield return new WaitForSeconds(3.5f);
-                img_tutoBlock?.SetActive(false);
-                Obj_tutoDragSecond?.SetActive(true);
+                v.img_tutoBlock?.SetActive(false);
+                v.Obj_tutoDragSecond?.SetActive(true);
                 break;
             case 6:
                 yield return new WaitForSeconds(4.5f);
-                Obj_skillGuide?.SetActive(true);
-                img_tutoBlock?.SetActive(false);
+                v.Obj_skillGuide?.SetActive(true);
+                v.img_tutoBlock?.SetActive(false);
                 Prefs.SetInt(constPrefKeys.TUTORIAL, 1);
                 var app = AppDataMgr.Instance;
                 if (app.UserGameData != null && app.UserGameData.List_ClearTurnStage.Count == 0)
                     app.SendGameEvent("Tutorial_Clear");
                 break;
         }
-        TutoStep = s + 1;
+        Step = s + 1;
     }
 
     /// <summary>The Next control hides itself and runs the next step.</summary>
-    public void OnTutoNext()
+    public void OnNext()
     {
-        Obj_btnTutoNext?.SetActive(false);
-        ShowTuto();
+        views.Obj_btnTutoNext?.SetActive(false);
+        Show();
     }
+
+    /// <summary>The skill attack closes the overlay.</summary>
+    public void Hide() => views.Obj_Tuto?.SetActive(false);
 }
