@@ -33,7 +33,7 @@ public sealed class FocusNav : Behaviour
     public CardController? Picked { get; private set; }
     public bool FrameShown { get; private set; }
 
-    public static FocusNav? Instance { get; private set; }
+    public static FocusNav? Instance => RuntimeServices.OfCurrent?.Live<FocusNav>();
 
     /// <summary>Adds the navigator to a freshly loaded screen.</summary>
     public static FocusNav Install()
@@ -60,11 +60,11 @@ public sealed class FocusNav : Behaviour
         return f;
     }
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => GameObject.Runtime.Services.Set(this);
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        GameObject.Runtime.Services.Remove(this);
     }
 
     protected override void Update()

@@ -11,8 +11,6 @@ public sealed class ResultDemoTests : IDisposable
 {
     private readonly HeadlessHost host = new();
 
-    public ResultDemoTests() => ServiceProviders.Reset();
-
     public void Dispose() => host.Dispose();
 
     [Fact]
