@@ -16,10 +16,9 @@ public static class SoundBank
     public static Task PrepareInBackground()
     {
         var clips = Clips;
-        return clips.Preparing ??= Task.Run(() =>
+        return clips.Preparing ??= Task.Run(static () =>
         {
-            foreach (var id in Enum.GetValues<SoundId>())
-                if (Volatile.Read(ref clips.Rendered[(int)id]) == null) Volatile.Write(ref clips.Rendered[(int)id], Render(id));
+            foreach (var id in Enum.GetValues<SoundId>()) RenderedSamples.Effect(id);
         });
     }
 
@@ -44,7 +43,7 @@ public static class SoundBank
         var clips = Clips;
         int i = (int)id;
         if ((uint)i >= (uint)clips.Made.Length) throw new ArgumentOutOfRangeException(nameof(id), id, "Unknown sound.");
-        return clips.Made[i] ??= new AudioClip(ClipName(id), Volatile.Read(ref clips.Rendered[i]) ?? Render(id), SoundSynth.Rate);
+        return clips.Made[i] ??= new AudioClip(ClipName(id), RenderedSamples.Effect(id), SoundSynth.Rate);
     }
 
     /// <summary>Every clip, in the order of <see cref="SoundId"/>.</summary>
@@ -63,6 +62,4 @@ public static class SoundBank
         }
         return sb.ToString();
     }
-
-    private static float[] Render(SoundId id) => SoundRecipes.Render(id);
 }

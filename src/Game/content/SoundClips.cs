@@ -9,8 +9,7 @@ internal sealed class SoundClips
 
     /// <summary>The clips handed out, by <see cref="SoundId"/>.</summary>
     public AudioClip?[] Made { get; } = new AudioClip?[Count];
-    /// <summary>Samples the boot worker made ahead, by <see cref="SoundId"/>.</summary>
-    public float[]?[] Rendered { get; } = new float[]?[Count];
     public AudioClip[]? All { get; set; }
+    /// <summary>The boot worker that has the samples made ahead.</summary>
     public Task? Preparing { get; set; }
 }

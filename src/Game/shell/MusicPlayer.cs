@@ -5,8 +5,8 @@ namespace ThirteenHands.Shell;
 
 /// <summary>
 /// Which theme the loaded screen wants on the audio manager's music channel, and the music switch: the theme
-/// plays (looping) while music is on and stops at once when it is turned off. Each runtime renders and keeps its
-/// own clips, since a clip carries what its audio backend uploaded.
+/// plays (looping) while music is on and stops at once when it is turned off. Each runtime keeps its own clips and
+/// wish (a clip carries what its audio backend uploaded); the samples are rendered once (<see cref="RenderedSamples"/>).
 /// </summary>
 public static class MusicPlayer
 {
@@ -20,8 +20,8 @@ public static class MusicPlayer
         var c = Clips;
         return theme switch
         {
-            MusicTheme.Lobby => c.Lobby ??= new AudioClip("bgm_lobby", Samples(c.LobbyRender, MusicRecipes.Lobby), SoundSynth.Rate),
-            MusicTheme.Battle => c.Battle ??= new AudioClip("bgm_battle", Samples(c.BattleRender, MusicRecipes.Battle), SoundSynth.Rate),
+            MusicTheme.Lobby => c.Lobby ??= new AudioClip("bgm_lobby", Samples(c.LobbyRender, RenderedSamples.Lobby), SoundSynth.Rate),
+            MusicTheme.Battle => c.Battle ??= new AudioClip("bgm_battle", Samples(c.BattleRender, RenderedSamples.Battle), SoundSynth.Rate),
             _ => throw new ArgumentOutOfRangeException(nameof(theme), theme, "No clip for this theme."),
         };
     }
@@ -33,14 +33,14 @@ public static class MusicPlayer
     public static void PrepareInBackground()
     {
         var c = Clips;
-        c.LobbyRender ??= Task.Run(MusicRecipes.Lobby);
-        c.BattleRender ??= Task.Run(MusicRecipes.Battle);
+        c.LobbyRender ??= Task.Run(static () => RenderedSamples.Lobby.Value);
+        c.BattleRender ??= Task.Run(static () => RenderedSamples.Battle.Value);
     }
 
     /// <summary>The worker's samples (waited for, should they still be coming), or rendered here when there is none.</summary>
-    private static float[] Samples(Task<float[]>? render, Func<float[]> recipe)
+    private static float[] Samples(Task<float[]>? render, Lazy<float[]> recipe)
     {
-        if (render == null) return recipe();
+        if (render == null) return recipe.Value;
         try
         {
             return render.Result;
@@ -48,7 +48,7 @@ public static class MusicPlayer
         catch (AggregateException e)
         {
             Log.Write($"Music could not be rendered ahead: {e.InnerException?.Message}");
-            return recipe();
+            return recipe.Value;
         }
     }
 
