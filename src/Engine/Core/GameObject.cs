@@ -17,7 +17,8 @@ public sealed class GameObject
 
     public string Name { get; set; }
     public Transform Transform { get; }
-    internal Runtime Runtime { get; }
+    /// <summary>The runtime the object was made in.</summary>
+    public Runtime Runtime { get; }
     public bool IsDestroyed { get; private set; }
     public bool SurvivesSceneLoad { get; private set; }
     /// <summary>Free-form label for finding objects in tests and layouts.</summary>

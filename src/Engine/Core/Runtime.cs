@@ -27,6 +27,8 @@ public sealed class Runtime
     public static Runtime Current => current ?? throw new InvalidOperationException("No engine runtime is running.");
     public static bool HasCurrent => current != null;
 
+    /// <summary>What this run of the game owns beyond the scene graph (see <see cref="RuntimeServices"/>).</summary>
+    public RuntimeServices Services { get; } = new();
     public Scheduler Scheduler { get; } = new();
     public TweenRunner Tweens { get; } = new();
     public SceneRegistry Scenes { get; } = new();

@@ -18,11 +18,20 @@ public sealed class Label : Graphic
 
     /// <summary>
     /// High contrast: every text sits on a plate of its own (dark under light text, light under dark) in a colour
-    /// that reaches 4.5:1 on it; shadows are left out.
+    /// that reaches 4.5:1 on it; shadows are left out. Kept by the current runtime (<see cref="TextLook"/>).
     /// </summary>
-    public static bool HighContrast;
+    public static bool HighContrast
+    {
+        get => Runtime.HasCurrent && Runtime.Current.Services.GetOrAdd<TextLook>().HighContrast;
+        set => Runtime.Current.Services.GetOrAdd<TextLook>().HighContrast = value;
+    }
+
     /// <summary>The smallest size a run is drawn at, in canvas units, so small print stays legible.</summary>
-    public static float MinimumSize;
+    public static float MinimumSize
+    {
+        get => Runtime.HasCurrent ? Runtime.Current.Services.GetOrAdd<TextLook>().MinimumSize : 0f;
+        set => Runtime.Current.Services.GetOrAdd<TextLook>().MinimumSize = value;
+    }
     public const float PlatePad = 5f;
 
     private Color contrastIn, contrastText, contrastPlate;
@@ -101,8 +110,10 @@ public sealed class Label : Graphic
         if (color.A == 0) return;
         float scale = MathF.Abs(xf.Scale.Y);
         var lines = Parsed();
+        var look = GameObject.Runtime.Services.GetOrAdd<TextLook>();
+        float min = look.MinimumSize;
         float total = 0;
-        for (int l = 0; l < lines.Count; l++) total += LineHeight(lines[l]) * LineSpacing * scale;
+        for (int l = 0; l < lines.Count; l++) total += LineHeight(lines[l], min) * LineSpacing * scale;
         float y = VAlign switch
         {
             TextVAlign.Top => rect.Y,
@@ -111,7 +122,7 @@ public sealed class Label : Graphic
         };
         var shadow = ShadowColor.Faded(alpha);
         Color plate = Color.Clear;
-        if (HighContrast)
+        if (look.HighContrast)
         {
             if (Color != contrastIn)
             {
@@ -125,9 +136,9 @@ public sealed class Label : Graphic
         for (int l = 0; l < lines.Count; l++)
         {
             var line = lines[l];
-            float lh = LineHeight(line) * scale;
+            float lh = LineHeight(line, min) * scale;
             float width = 0;
-            for (int i = 0; i < line.Count; i++) width += TextMetrics.Measure(line[i].Text, Sized(line[i].Size) * scale).X;
+            for (int i = 0; i < line.Count; i++) width += TextMetrics.Measure(line[i].Text, Sized(line[i].Size, min) * scale).X;
             float x = Align switch
             {
                 TextAlign.Left => rect.X,
@@ -142,7 +153,7 @@ public sealed class Label : Graphic
             for (int i = 0; i < line.Count; i++)
             {
                 var run = line[i];
-                float size = Sized(run.Size) * scale;
+                float size = Sized(run.Size, min) * scale;
                 // Runs of different sizes share a baseline.
                 var pos = new Vector2(x, y + (lh - size) * 0.8f + (lh * LineSpacing - lh) / 2);
                 if (shadow.A > 0) r.DrawText(run.Text, pos + ShadowOffset * scale, size, shadow);
@@ -153,12 +164,12 @@ public sealed class Label : Graphic
         }
     }
 
-    private float LineHeight(List<TextRun> line)
+    private float LineHeight(List<TextRun> line, float min)
     {
-        float h = Sized(fontSize);
-        for (int i = 0; i < line.Count; i++) h = MathF.Max(h, Sized(line[i].Size));
+        float h = Sized(fontSize, min);
+        for (int i = 0; i < line.Count; i++) h = MathF.Max(h, Sized(line[i].Size, min));
         return h;
     }
 
-    private static float Sized(float size) => MathF.Max(size, MinimumSize);
+    private static float Sized(float size, float min) => MathF.Max(size, min);
 }

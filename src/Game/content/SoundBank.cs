@@ -3,23 +3,24 @@ using ThirteenHands.Engine;
 namespace ThirteenHands.Content;
 
 /// <summary>
-/// The game's sound catalogue. Each clip is synthesized once and kept; the same id always gives the same clip
+/// The game's sound catalogue. Each clip is synthesized once a runtime and kept; the same id always gives the same clip
 /// object (the audio manager paces replays by clip identity). The boot screen has them all synthesized on a
 /// worker, so no battle frame pays for it; a clip asked for earlier is made on the spot.
 /// </summary>
 public static class SoundBank
 {
-    private static readonly AudioClip?[] cache = new AudioClip?[Enum.GetValues<SoundId>().Length];
-    private static readonly float[]?[] rendered = new float[]?[cache.Length];
-    private static AudioClip[]? all;
-    private static Task? preparing;
+    /// <summary>Clips are made per runtime: each carries the data its own audio backend uploaded.</summary>
+    private static SoundClips Clips => Runtime.Current.Services.GetOrAdd<SoundClips>();
 
     /// <summary>Starts synthesizing every clip on a worker (once); the task ends when all are made.</summary>
-    public static Task PrepareInBackground() => preparing ??= Task.Run(() =>
+    public static Task PrepareInBackground()
     {
-        foreach (var id in Enum.GetValues<SoundId>())
-            if (Volatile.Read(ref rendered[(int)id]) == null) Volatile.Write(ref rendered[(int)id], Render(id));
-    });
+        var clips = Clips;
+        return clips.Preparing ??= Task.Run(static () =>
+        {
+            foreach (var id in Enum.GetValues<SoundId>()) RenderedSamples.Effect(id);
+        });
+    }
 
     /// <summary>Waits for the worker; should it have failed, the log says so and clips are made when first asked for.</summary>
     public static void WaitUntilPrepared()
@@ -35,17 +36,18 @@ public static class SoundBank
     }
 
     /// <summary>True once the worker has made every clip (or was never started).</summary>
-    public static bool Ready => preparing == null || preparing.IsCompleted;
+    public static bool Ready => Clips.Preparing is not { } preparing || preparing.IsCompleted;
 
     public static AudioClip Get(SoundId id)
     {
+        var clips = Clips;
         int i = (int)id;
-        if ((uint)i >= (uint)cache.Length) throw new ArgumentOutOfRangeException(nameof(id), id, "Unknown sound.");
-        return cache[i] ??= new AudioClip(ClipName(id), Volatile.Read(ref rendered[i]) ?? Render(id), SoundSynth.Rate);
+        if ((uint)i >= (uint)clips.Made.Length) throw new ArgumentOutOfRangeException(nameof(id), id, "Unknown sound.");
+        return clips.Made[i] ??= new AudioClip(ClipName(id), RenderedSamples.Effect(id), SoundSynth.Rate);
     }
 
     /// <summary>Every clip, in the order of <see cref="SoundId"/>.</summary>
-    public static IReadOnlyList<AudioClip> All => all ??= Enum.GetValues<SoundId>().Select(Get).ToArray();
+    public static IReadOnlyList<AudioClip> All => Clips.All ??= Enum.GetValues<SoundId>().Select(Get).ToArray();
 
     /// <summary>"snd_" and the id in lower snake case: CardSwap → "snd_card_swap".</summary>
     public static string ClipName(SoundId id)
@@ -60,6 +62,4 @@ public static class SoundBank
         }
         return sb.ToString();
     }
-
-    private static float[] Render(SoundId id) => SoundRecipes.Render(id);
 }

@@ -21,8 +21,6 @@ public sealed partial class AppDataMgr : Behaviour
     public const string InstallDateFormat = "yyyy-MM-dd";
     public const string SaveExtension = "bytes";
 
-    private static AppDataMgr? instance;
-    private static Runtime? instanceRuntime;
 
     public string ev_uuid = "";
     public int dayFromInstall;
@@ -44,28 +42,20 @@ public sealed partial class AppDataMgr : Behaviour
     {
         get
         {
-            // Each engine runtime gets its own manager: one left over from an earlier runtime (or destroyed) is replaced.
-            if (instance == null || instance.GameObject.IsDestroyed || instanceRuntime != Runtime.Current)
-            {
-                instance = null;
-                new GameObject(ObjectName).AddComponent<AppDataMgr>();
-            }
-            return instance!;
+            // Each engine runtime holds its own manager; a destroyed one is replaced.
+            return Runtime.Current.Services.Live<AppDataMgr>() ?? new GameObject(ObjectName).AddComponent<AppDataMgr>();
         }
     }
 
     /// <summary>Whether a live manager exists in the current runtime (asking does not create one).</summary>
-    public static bool HasInstance =>
-        instance != null && !instance.GameObject.IsDestroyed && Runtime.HasCurrent && instanceRuntime == Runtime.Current;
+    public static bool HasInstance => RuntimeServices.OfCurrent?.Live<AppDataMgr>() != null;
 
     /// <summary>Outside-service callbacks wait here until the next frame step runs them.</summary>
     public MainLoopQueue MainLoop => mainLoop;
 
     protected override void Awake()
     {
-        instance = this;
-        instanceRuntime = Runtime.Current;
-        saveFailureShown = false;
+        GameObject.Runtime.Services.Set(this);
         GameObject.DontDestroyOnLoad();
         Data_ListStage = new List<DataStage>();
         Data_ListStatus = new List<DataStatus>();
@@ -81,7 +71,7 @@ public sealed partial class AppDataMgr : Behaviour
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        GameObject.Runtime.Services.Remove(this);
     }
 
     private void InitDeviceId()
@@ -285,7 +275,11 @@ public sealed partial class AppDataMgr : Behaviour
     }
 
     /// <summary>Whether the player has been told that saving fails; cleared by the next save that works.</summary>
-    private static bool saveFailureShown;
+    private static bool saveFailureShown
+    {
+        get => Runtime.Current.Services.GetOrAdd<SaveFailureNotice>().Shown;
+        set => Runtime.Current.Services.GetOrAdd<SaveFailureNotice>().Shown = value;
+    }
 
     private static bool TryWrite(object record, string name, bool restore = false)
     {

@@ -22,10 +22,9 @@ public sealed partial class OutGameMgr : Behaviour
     /// <summary>The start cover shows this long before the battle loads.</summary>
     public const float StartWaitSeconds = 1.2f;
 
-    private static OutGameMgr? instance;
 
     /// <summary>The manager of the loaded lobby, or null when no lobby is loaded.</summary>
-    public static OutGameMgr? Instance => instance != null && !instance.GameObject.IsDestroyed ? instance : null;
+    public static OutGameMgr? Instance => RuntimeServices.OfCurrent?.Live<OutGameMgr>();
 
     public GameObject? Pan_Status;
     public GameObject? Pan_Home;
@@ -53,14 +52,14 @@ public sealed partial class OutGameMgr : Behaviour
 
     protected override void Awake()
     {
-        instance = this;
+        GameObject.Runtime.Services.Set(this);
         // A lobby reached from a paused or slowed battle must run at full speed.
         Time.TimeScale = 1f;
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        GameObject.Runtime.Services.Remove(this);
     }
 
     protected override void Start()

@@ -26,7 +26,6 @@ public sealed class HouseAdPanel : Behaviour
         "The Infinity Challenge never ends:\nhow many monsters can you hunt?",
     ];
 
-    private static int nextTip;
     private Action? close;
 
     public Label? lbl_Status;
@@ -51,7 +50,8 @@ public sealed class HouseAdPanel : Behaviour
         if (button != null && button.GameObject.ActiveInHierarchy) close();
     }
 
-    private static string NextTip() => Tips[nextTip++ % Tips.Length];
+    /// <summary>The tips take turns through one run of the game.</summary>
+    private static string NextTip() => Tips[Runtime.Current.Services.GetOrAdd<HouseAdTips>().Next++ % Tips.Length];
 
     internal static HouseAdPanel BuildRewarded(Transform root, Action close)
     {

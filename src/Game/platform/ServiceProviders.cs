@@ -1,3 +1,4 @@
+using ThirteenHands.Engine;
 using ThirteenHands.Services;
 
 namespace ThirteenHands.Platform;
@@ -5,18 +6,27 @@ namespace ThirteenHands.Platform;
 /// <summary>
 /// Which outside-service providers the app data manager starts. On the desktop these are our own: the
 /// house-ad network, the local game services and the JSON-lines analytics file. A real SDK plugs in here.
+/// Each runtime has its own choice, so a provider a test put in is gone with its runtime.
 /// </summary>
 public static class ServiceProviders
 {
-    public static Func<IAdProvider> CreateAds { get; set; } = () => new HouseAdNetwork();
-    public static Func<IGameServicesProvider> CreateGameServices { get; set; } = () => new LocalGameServices();
-    public static Func<IAnalyticsSink> CreateAnalytics { get; set; } = () => new JsonLinesAnalyticsSink();
-
-    /// <summary>Back to the desktop providers.</summary>
-    public static void Reset()
+    public static Func<IAdProvider> CreateAds
     {
-        CreateAds = () => new HouseAdNetwork();
-        CreateGameServices = () => new LocalGameServices();
-        CreateAnalytics = () => new JsonLinesAnalyticsSink();
+        get => Chosen.Ads;
+        set => Chosen.Ads = value;
     }
+
+    public static Func<IGameServicesProvider> CreateGameServices
+    {
+        get => Chosen.GameServices;
+        set => Chosen.GameServices = value;
+    }
+
+    public static Func<IAnalyticsSink> CreateAnalytics
+    {
+        get => Chosen.Analytics;
+        set => Chosen.Analytics = value;
+    }
+
+    private static ProviderChoice Chosen => Runtime.Current.Services.GetOrAdd<ProviderChoice>();
 }

@@ -14,15 +14,21 @@ public static class GameBoot
 {
     public const string FirstScene = SceneNames.Boot;
 
-    /// <summary>The options the game was started with (the stage battle reads <see cref="GameOptions.Stage"/>).</summary>
-    public static GameOptions Options { get; private set; } = new();
+    private static readonly GameOptions Defaults = new();
+
+    /// <summary>
+    /// The options the current runtime's game was started with (the stage battle reads <see cref="GameOptions.Stage"/>);
+    /// the defaults before it starts.
+    /// </summary>
+    public static GameOptions Options =>
+        RuntimeServices.OfCurrent is { } services && services.TryGet<GameOptions>(out var options) ? options : Defaults;
 
     /// <summary>The help text: the options, then the developer scenes "--demo" opens.</summary>
     public static string HelpText => GameOptions.Usage.TrimEnd() + Environment.NewLine + DevScenes.Help;
 
     public static void Start(Runtime runtime, GameOptions options)
     {
-        Options = options;
+        runtime.Services.Set(options);
         Device.Language = options.Language;
         Log.Write($"Language {options.Language}, from {options.LanguageFrom}");
         Device.Platform = options.Platform;

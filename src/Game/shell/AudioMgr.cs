@@ -25,8 +25,6 @@ public sealed class AudioMgr : Behaviour
         return records;
     }
 
-    private static AudioMgr? instance;
-    private Runtime? owner;
 
     // Records for as many effects as there are channels, made with the manager: the first sounds make no garbage.
     public List<PlayingClipInfo> PlayingSFX_List = new(16);
@@ -43,28 +41,20 @@ public sealed class AudioMgr : Behaviour
     {
         get
         {
-            if (instance == null || instance.GameObject.IsDestroyed || instance.owner != Runtime.Current)
-            {
-                instance = null;
-                var go = new GameObject("AudioMgr");
-                go.DontDestroyOnLoad();
-                go.AddComponent<AudioMgr>();
-            }
-            return instance!;
+            var mgr = Runtime.Current.Services.Live<AudioMgr>();
+            if (mgr != null) return mgr;
+            var go = new GameObject("AudioMgr");
+            go.DontDestroyOnLoad();
+            return go.AddComponent<AudioMgr>();
         }
     }
 
     /// <summary>Whether a live manager exists, without creating one.</summary>
-    public static bool HasInstance =>
-        instance != null && !instance.GameObject.IsDestroyed && Runtime.HasCurrent && instance.owner == Runtime.Current;
-
-    /// <summary>Forgets the manager (tests that build a fresh runtime).</summary>
-    internal static void ResetInstance() => instance = null;
+    public static bool HasInstance => RuntimeServices.OfCurrent?.Live<AudioMgr>() != null;
 
     protected override void Awake()
     {
-        instance = this;
-        owner = Runtime.Current;
+        GameObject.Runtime.Services.Set(this);
         BGMChannel ??= MakeChannel("BGMChannel", loop: true);
         LoopAudioChannel ??= MakeChannel("LoopAudioChannel", loop: true);
         if (AudioChannel.Count == 0)
@@ -74,7 +64,7 @@ public sealed class AudioMgr : Behaviour
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        GameObject.Runtime.Services.Remove(this);
     }
 
     private AudioChannel MakeChannel(string name, bool loop)

@@ -12,14 +12,9 @@ public sealed class DialogMgr : Behaviour
 {
     public const int CanvasSortOrder = 100;
 
-    private static DialogMgr? instance;
-    private Runtime? owner;
 
     /// <summary>The dialog manager of the current screen, or null when the screen has none.</summary>
-    public static DialogMgr? Instance =>
-        instance != null && !instance.GameObject.IsDestroyed && Runtime.HasCurrent && instance.owner == Runtime.Current
-            ? instance
-            : null;
+    public static DialogMgr? Instance => RuntimeServices.OfCurrent?.Live<DialogMgr>();
 
     public Label? lbl_title;
     public Label? lbl_detail;
@@ -38,8 +33,7 @@ public sealed class DialogMgr : Behaviour
 
     protected override void Awake()
     {
-        instance = this;
-        owner = Runtime.Current;
+        GameObject.Runtime.Services.Set(this);
         AppDataMgr.SaveFailedDialog = ShowSaveFailed;
     }
 
@@ -55,7 +49,7 @@ public sealed class DialogMgr : Behaviour
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        GameObject.Runtime.Services.Remove(this);
     }
 
     /// <summary>The detail's size for the short texts of the game's own dialogs.</summary>

@@ -3,26 +3,28 @@ using ThirteenHands.Engine;
 
 namespace ThirteenHands.Shell;
 
-public enum MusicTheme { None, Lobby, Battle }
-
 /// <summary>
 /// Which theme the loaded screen wants on the audio manager's music channel, and the music switch: the theme
-/// plays (looping) while music is on and stops at once when it is turned off.
+/// plays (looping) while music is on and stops at once when it is turned off. Each runtime keeps its own clips and
+/// wish (a clip carries what its audio backend uploaded); the samples are rendered once (<see cref="RenderedSamples"/>).
 /// </summary>
 public static class MusicPlayer
 {
-    private static AudioClip? lobby, battle;
+    private static MusicClips Clips => Runtime.Current.Services.GetOrAdd<MusicClips>();
 
-    public static MusicTheme Wanted { get; private set; }
+    /// <summary>The theme the loaded screen asked for (none before any did).</summary>
+    public static MusicTheme Wanted => RuntimeServices.OfCurrent?.GetOrAdd<MusicClips>().Wanted ?? MusicTheme.None;
 
-    private static Task<float[]>? lobbyRender, battleRender;
-
-    public static AudioClip Clip(MusicTheme theme) => theme switch
+    public static AudioClip Clip(MusicTheme theme)
     {
-        MusicTheme.Lobby => lobby ??= new AudioClip("bgm_lobby", Samples(lobbyRender, MusicRecipes.Lobby), SoundSynth.Rate),
-        MusicTheme.Battle => battle ??= new AudioClip("bgm_battle", Samples(battleRender, MusicRecipes.Battle), SoundSynth.Rate),
-        _ => throw new ArgumentOutOfRangeException(nameof(theme), theme, "No clip for this theme."),
-    };
+        var c = Clips;
+        return theme switch
+        {
+            MusicTheme.Lobby => c.Lobby ??= new AudioClip("bgm_lobby", Samples(c.LobbyRender, RenderedSamples.Lobby), SoundSynth.Rate),
+            MusicTheme.Battle => c.Battle ??= new AudioClip("bgm_battle", Samples(c.BattleRender, RenderedSamples.Battle), SoundSynth.Rate),
+            _ => throw new ArgumentOutOfRangeException(nameof(theme), theme, "No clip for this theme."),
+        };
+    }
 
     /// <summary>
     /// Starts rendering the two themes on workers (once): each takes a good tenth of a second, spent under the
@@ -30,14 +32,15 @@ public static class MusicPlayer
     /// </summary>
     public static void PrepareInBackground()
     {
-        lobbyRender ??= Task.Run(MusicRecipes.Lobby);
-        battleRender ??= Task.Run(MusicRecipes.Battle);
+        var c = Clips;
+        c.LobbyRender ??= Task.Run(static () => RenderedSamples.Lobby.Value);
+        c.BattleRender ??= Task.Run(static () => RenderedSamples.Battle.Value);
     }
 
     /// <summary>The worker's samples (waited for, should they still be coming), or rendered here when there is none.</summary>
-    private static float[] Samples(Task<float[]>? render, Func<float[]> recipe)
+    private static float[] Samples(Task<float[]>? render, Lazy<float[]> recipe)
     {
-        if (render == null) return recipe();
+        if (render == null) return recipe.Value;
         try
         {
             return render.Result;
@@ -45,14 +48,14 @@ public static class MusicPlayer
         catch (AggregateException e)
         {
             Log.Write($"Music could not be rendered ahead: {e.InnerException?.Message}");
-            return recipe();
+            return recipe.Value;
         }
     }
 
     /// <summary>A screen asks for its theme when it opens; the same theme already playing goes on uninterrupted.</summary>
     public static void Want(MusicTheme theme)
     {
-        Wanted = theme;
+        Clips.Wanted = theme;
         Refresh();
     }
 

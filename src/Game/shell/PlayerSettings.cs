@@ -14,8 +14,20 @@ public static class PlayerSettings
 {
     public static readonly float[] Speeds = { 1f, 1.5f, 2f };
 
-    /// <summary>Raised after any setting changes (screens redraw their colours, the battle its speed).</summary>
-    public static event Action? Changed;
+    /// <summary>
+    /// Raised after any setting changes (screens redraw their colours, the battle its speed). Listeners belong to
+    /// the current runtime: a later runtime does not hear an earlier one's.
+    /// </summary>
+    public static event Action? Changed
+    {
+        add => Runtime.Current.Services.GetOrAdd<SettingsListeners>().Changed += value;
+        remove => Runtime.Current.Services.GetOrAdd<SettingsListeners>().Changed -= value;
+    }
+
+    private static void RaiseChanged()
+    {
+        if (RuntimeServices.OfCurrent?.GetOrAdd<SettingsListeners>().Changed is { } changed) changed();
+    }
 
     public static bool Music
     {
@@ -24,7 +36,7 @@ public static class PlayerSettings
         {
             Prefs.SetInt(constPrefKeys.BGM, value ? 1 : 0);
             MusicPlayer.Refresh();
-            Changed?.Invoke();
+            RaiseChanged();
         }
     }
 
@@ -42,7 +54,7 @@ public static class PlayerSettings
         {
             Prefs.SetFloat(constPrefKeys.Volume, Math.Clamp(MathF.Round(value * 10f) / 10f, 0f, 1f));
             ApplyVolume();
-            Changed?.Invoke();
+            RaiseChanged();
         }
     }
 
@@ -62,7 +74,7 @@ public static class PlayerSettings
         {
             float chosen = Speeds.OrderBy(s => MathF.Abs(s - value)).First();
             Prefs.SetInt(constPrefKeys.Speed, (int)MathF.Round(chosen * 10));
-            Changed?.Invoke();
+            RaiseChanged();
         }
     }
 
@@ -118,7 +130,7 @@ public static class PlayerSettings
     {
         Prefs.SetInt(key, value ? 1 : 0);
         PublishLook();
-        Changed?.Invoke();
+        RaiseChanged();
     }
 
     /// <summary>Copies the look settings to where the art and the widgets read them.</summary>

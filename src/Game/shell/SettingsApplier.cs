@@ -12,13 +12,13 @@ public static class SettingsApplier
     private const string InfinityScene = "InfinityGameScene";
     /// <summary>14 px at the default 540-pixel-wide window (0.75 px a canvas unit): the smallest text drawn.</summary>
     public const float SmallestTextUnits = 19f;
-    private static bool subscribed;
 
     public static void Install()
     {
-        if (!subscribed)
+        var subscription = Runtime.Current.Services.GetOrAdd<SettingsSubscription>();
+        if (!subscription.Done)
         {
-            subscribed = true;
+            subscription.Done = true;
             PlayerSettings.Changed += ApplyNow;
         }
         Log.Write(Describe());

@@ -32,7 +32,7 @@ public sealed class FocusNav : Behaviour
     private IFocusCardTable? pickedFrom;
     public bool FrameShown { get; private set; }
 
-    public static FocusNav? Instance { get; private set; }
+    public static FocusNav? Instance => RuntimeServices.OfCurrent?.Live<FocusNav>();
 
     /// <summary>Adds the navigator to a freshly loaded screen.</summary>
     public static FocusNav Install()
@@ -59,11 +59,11 @@ public sealed class FocusNav : Behaviour
         return f;
     }
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => GameObject.Runtime.Services.Set(this);
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        GameObject.Runtime.Services.Remove(this);
     }
 
     protected override void Update()

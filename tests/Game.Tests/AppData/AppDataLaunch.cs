@@ -45,7 +45,6 @@ public sealed class AppDataLaunch : IDisposable
         Quit();
         host?.Dispose();
         host = new HeadlessHost(Folder);
-        ServiceProviders.Reset();
         Device.Platform = platform;
         if (now != null) SetClock(now.Value);
         if (shippedTables) return host;
@@ -117,7 +116,6 @@ public sealed class AppDataLaunch : IDisposable
     public void Dispose()
     {
         host?.Dispose();
-        ServiceProviders.Reset();
         Resources.ClearTextOverrides();
         try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }
     }

@@ -22,6 +22,7 @@ public sealed class MixAndMusicTests
     [Fact]
     public void A_hit_over_a_skill_and_a_shot_clips_when_summed_and_never_after_the_limiter()
     {
+        using var host = new HeadlessHost(); // clips belong to a runtime
         var skill = SoundBank.Get(SoundId.SkillAttack).Samples;
         var shot = SoundBank.Get(SoundId.FireBall).Samples;
         var hit = SoundBank.Get(SoundId.MonsterHit).Samples;
@@ -62,6 +63,7 @@ public sealed class MixAndMusicTests
     [InlineData(MusicTheme.Battle)]
     public void Each_theme_is_a_long_seamless_loop_under_the_effects_level(MusicTheme theme)
     {
+        using var host = new HeadlessHost(); // clips belong to a runtime
         var clip = MusicPlayer.Clip(theme);
         Assert.InRange(clip.Length, 10f, 40f);
         var s = clip.Samples;

@@ -39,6 +39,7 @@ public sealed class SoundBankTests
     [Fact]
     public void Every_sound_renders_to_a_clean_audible_wav_of_sensible_length()
     {
+        using var host = new HeadlessHost(); // clips belong to a runtime
         var folder = Path.Combine(Path.GetTempPath(), "th-sounds-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         try
@@ -77,6 +78,7 @@ public sealed class SoundBankTests
     [Fact]
     public void Sounds_are_distinct_named_and_cached()
     {
+        using var host = new HeadlessHost(); // clips belong to a runtime
         var all = SoundBank.All;
         Assert.Equal(Enum.GetValues<SoundId>().Length, all.Count);
         Assert.Equal("snd_card_swap", SoundBank.Get(SoundId.CardSwap).Name);

@@ -11,8 +11,6 @@ public sealed class DemoSceneTests : IDisposable
 {
     private readonly HeadlessHost host = new();
 
-    public DemoSceneTests() => ServiceProviders.Reset();
-
     public void Dispose() => host.Dispose();
 
     public static TheoryData<string> EveryDevScene()

@@ -1,4 +1,5 @@
 using AppDefines;
+using ThirteenHands.Data;
 using ThirteenHands.Dev;
 using ThirteenHands.Engine;
 using ThirteenHands.Platform;
@@ -10,8 +11,6 @@ namespace ThirteenHands.Tests.Dev;
 public sealed class ResultDemoTests : IDisposable
 {
     private readonly HeadlessHost host = new();
-
-    public ResultDemoTests() => ServiceProviders.Reset();
 
     public void Dispose() => host.Dispose();
 
@@ -27,6 +26,7 @@ public sealed class ResultDemoTests : IDisposable
         Assert.Contains(result.List_StarObj, s => s.ActiveSelf);
         Assert.NotEqual("", host.Find("lblAni_gold")!.GetRequired<Label>().Text);
         string file = constTablePath.USER + "." + "bytes";
+        SaveWriter.WaitIdle(); // the result's save is written by the writer thread
         Assert.True(File.Exists(Path.Combine(host.DataFolder, ResultDemo.ScratchFolder, file)));
         Assert.False(File.Exists(Path.Combine(host.DataFolder, file)));
     }

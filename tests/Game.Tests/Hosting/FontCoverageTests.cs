@@ -85,7 +85,6 @@ public sealed class FontCoverageTests
     [MemberData(nameof(Screens))]
     public void Every_text_a_screen_draws_is_in_the_atlas(string lang, string scenario)
     {
-        ServiceProviders.Reset();
         using var host = new HeadlessHost(seed: 7);
         var drawn = new HashSet<string>(StringComparer.Ordinal);
         host.Renderer.TextDrawn += t => drawn.Add(t);

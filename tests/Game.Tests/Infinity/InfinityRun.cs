@@ -20,7 +20,6 @@ public sealed class InfinityRun : IDisposable
     public InfinityRun(int best = 0, GameSaveData? saved = null, int cleared = 2, int level = 0, bool forceInfinity = true, int seed = 77)
     {
         Host = new HeadlessHost(seed: seed);
-        ServiceProviders.Reset();
         var user = new UserData();
         for (int i = 0; i < cleared; i++) user.List_ClearTurnStage.Add(6);
         user.Max_Infinity.Number = best;
@@ -82,6 +81,5 @@ public sealed class InfinityRun : IDisposable
     {
         Time.TimeScale = 1;
         Host.Dispose();
-        ServiceProviders.Reset();
     }
 }

@@ -13,7 +13,7 @@ namespace ThirteenHands.Battle;
 /// </summary>
 public sealed partial class InGameMgr : Behaviour
 {
-    public static InGameMgr? Instance { get; private set; }
+    public static InGameMgr? Instance => RuntimeServices.OfCurrent?.Live<InGameMgr>();
 
     public InGameCameraFllow? ctr_cam;
     /// <summary>Living combatants of the hero's side; entry 0 is the hero.</summary>
@@ -51,13 +51,13 @@ public sealed partial class InGameMgr : Behaviour
 
     protected override void Awake()
     {
-        Instance = this;
+        GameObject.Runtime.Services.Set(this);
         ctr_cam ??= GetComponent<InGameCameraFllow>();
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        GameObject.Runtime.Services.Remove(this);
     }
 
     protected override void Start()

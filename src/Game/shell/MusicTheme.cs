@@ -1,0 +1,3 @@
+namespace ThirteenHands.Shell;
+
+public enum MusicTheme { None, Lobby, Battle }
