@@ -58,11 +58,13 @@ public sealed partial class InGameMgr : Behaviour
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
+        if (Runtime.Current.Scenes.IsSwitching) RecordLeave();
     }
 
     protected override void Start()
     {
         ViewWiring.Check(this);
+        TakeDaily();
         FitCamera();
         NowWave = 1;
         HuntMob = new Crypt_Int();

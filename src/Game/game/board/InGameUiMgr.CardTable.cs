@@ -145,7 +145,7 @@ public sealed partial class InGameUiMgr
         int left = DeckSize;
         for (int i = 0; i < BoardSize; i++)
         {
-            int at = Rng.Range(0, left);
+            int at = InGameMgr.Instance?.Daily is { } daily ? daily.Deals.Range(0, left) : Rng.Range(0, left);
             into.Add(pool[at]);
             // Closed up in order, as a list removal would: the same seed deals the same boards.
             pool.Slice(at + 1, left - at - 1).CopyTo(pool.Slice(at));

@@ -110,6 +110,7 @@ public sealed partial class InGameUiMgr
                 LockCombine(false);
                 float power = NowAtkPower();
                 var row = SkillFor(nowRankResult.handsJokbo[2]);
+                battle.RecordAttack(nowRankResult.handsJokbo[2], power);
                 if (row.Skill != 0) battle.SetCarmeraSkillEffect(row.Skill);
                 ShowCommentChr(row.Comment, true);
                 PlaySfx(snd_skill);
