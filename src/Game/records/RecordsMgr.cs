@@ -24,6 +24,9 @@ public sealed class RecordsMgr : Behaviour
 
     public static RecordsMgr Current => Of(AppDataMgr.Instance);
 
+    /// <summary>A screen is being left for another (its objects are destroyed), not the app ending.</summary>
+    public static bool IsLeavingScreen => Runtime.Current.Scenes.IsSwitching;
+
     public HistoryStore Store => store ??= new HistoryStore(Device.PersistentDataPath);
 
     public HistorySummary Summary { get { EnsureLoaded(); return summary; } }

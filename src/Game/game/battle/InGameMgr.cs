@@ -2,6 +2,7 @@ using System.Numerics;
 using AppDefines;
 using ThirteenHands.Board;
 using ThirteenHands.Engine;
+using ThirteenHands.Records;
 
 namespace ThirteenHands.Battle;
 
@@ -58,7 +59,7 @@ public sealed partial class InGameMgr : Behaviour
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
-        if (Runtime.Current.Scenes.IsSwitching) RecordLeave();
+        if (RecordsMgr.IsLeavingScreen) RecordLeave();
     }
 
     protected override void Start()
