@@ -52,7 +52,8 @@ public static class RecordCharts
             if (f.HandBars[i] > 0)
                 r.DrawText(f.HandBars[i].ToString(CultureInfo.InvariantCulture), new Vector2(bar.X, bar.Y - 15 * k), 13 * k, Ink.Tinted(tint));
             var name = HandNames.Short(HandNames.Charted[i], korean);
-            r.DrawText(name.Length > 3 ? name[..3] : name, new Vector2(p.X + i * slot + 1, p.Bottom + 6 * k), 12 * k, Muted.Tinted(tint));
+            int cap = korean ? 2 : 3;
+            r.DrawText(name.Length > cap ? name[..cap] : name, new Vector2(p.X + i * slot + 1, p.Bottom + 6 * k), 12 * k, Muted.Tinted(tint));
         }
     });
 

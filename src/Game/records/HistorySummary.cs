@@ -57,7 +57,8 @@ public sealed class HistorySummary
             case BattleLine.Daily when line.Booked == true && line.Day != null && !Days.ContainsKey(line.Day):
                 Days[line.Day] = new DayMark(line.Kills, line.Turns);
                 BestDaily = Math.Max(BestDaily, line.Kills);
-                LongestStreak = Math.Max(LongestStreak, StreakEndingOn(line.Day));
+                // A day played late (a clock set back, a run booked after midnight) can join two streaks.
+                LongestStreak = Math.Max(LongestStreak, StreakThrough(line.Day));
                 break;
         }
     }
@@ -69,6 +70,15 @@ public sealed class HistorySummary
         int n = 0;
         while (Days.ContainsKey(DailySeed.DayText(d.AddDays(-n)))) n++;
         return n;
+    }
+
+    /// <summary>The whole run of consecutive booked days that holds <paramref name="day"/>.</summary>
+    private int StreakThrough(string day)
+    {
+        if (!DailySeed.TryParseDay(day, out var d)) return 0;
+        int after = 0;
+        while (Days.ContainsKey(DailySeed.DayText(d.AddDays(after + 1)))) after++;
+        return StreakEndingOn(day) + after;
     }
 
     /// <summary>The streak still alive today: it ends today, or yesterday while today's try is not yet played.</summary>
