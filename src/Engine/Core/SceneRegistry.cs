@@ -8,6 +8,8 @@ public sealed class SceneRegistry
 
     public string ActiveScene { get; private set; } = "";
     public int LoadCount { get; private set; }
+    /// <summary>True while the old scene's objects are destroyed for a new one (not at the end of the app).</summary>
+    public bool IsSwitching { get; private set; }
     public event Action<string>? SceneLoaded;
     /// <summary>A load of a name nobody registered: the screen stays, and the game is told so it can say so.</summary>
     public event Action<string>? LoadRefused;
@@ -32,7 +34,9 @@ public sealed class SceneRegistry
         if (pending == null) return;
         var name = pending;
         pending = null;
-        runtime.DestroySceneObjects();
+        IsSwitching = true;
+        try { runtime.DestroySceneObjects(); }
+        finally { IsSwitching = false; }
         ActiveScene = name;
         LoadCount++;
         builders[name]();

@@ -147,6 +147,13 @@ public sealed class Ctr_Home : Behaviour
 
     public void ClickedInfinityBtn() => OutGameMgr.Instance?.SceneLoad(true);
 
+    /// <summary>Today's daily run: an Infinity screen told which day it plays.</summary>
+    public void ClickedDailyBtn()
+    {
+        Records.RecordsMgr.Of(App).PendingDaily = Records.DailySeed.DayText(Device.Now);
+        OutGameMgr.Instance?.SceneLoad(true);
+    }
+
     public void ClickedRankBtn() => App.ShowRank();
 
     private void FillFront()

@@ -37,6 +37,7 @@ public sealed partial class OutGameMgr : Behaviour
     public Ctr_Status? CtrStatus;
     public Ctr_Option? CtrOption;
     public Ctr_Home? CtrHome;
+    public Ctr_Records? CtrRecords;
     public readonly List<TabButton> List_MenuTab = new();
     public Label? lbl_gold;
     public UIRect? RTR_LowUi;
@@ -99,6 +100,7 @@ public sealed partial class OutGameMgr : Behaviour
         var dialog = DialogMgr.Instance;
         if (Pan_Guide != null && Pan_Guide.ActiveSelf) Pan_Guide.SetActive(false);
         else if (CtrShop != null && CtrShop.GameObject.ActiveSelf) CtrShop.ClickedCLose();
+        else if (CtrRecords != null && CtrRecords.GameObject.ActiveSelf) CtrRecords.Close();
         else if (dialog != null && dialog.IsOpen) dialog.CancelPopup();
         else dialog?.ShowExitGame();
     }

@@ -19,6 +19,7 @@ public sealed record GameOptions
           --stage N                   start with stage N (default: the tutorial for a new player, else the lobby)
           --lobby                     open the lobby after the boot screen, whatever the record holds
           --infinity                  start the Infinity Challenge (resuming a saved run if one is held)
+          --daily YYYY-MM-DD          play that day's daily run (the same deals and line-ups for every player)
           --dev                       developer shortcuts (the guide button fells the monster)
           --autoplay                  the battle plays itself, the lobby presses start (screenshots, soak runs)
           --press NAME@SECONDS        tap the named button at that time (repeatable; screenshots of panels)
@@ -47,6 +48,8 @@ public sealed record GameOptions
     public bool Lobby { get; init; }
     /// <summary>Start the Infinity Challenge screen directly (developer option).</summary>
     public bool Infinity { get; init; }
+    /// <summary>"--daily": the day whose daily run to start ("yyyy-MM-dd"), or null.</summary>
+    public string? Daily { get; init; }
     public bool ShowHelp { get; init; }
     public bool ShowVersion { get; init; }
     /// <summary>Developer shortcuts that a player's build never has.</summary>
@@ -148,6 +151,14 @@ public sealed record GameOptions
                 case "--demo":
                     o = o with { Demo = Value() };
                     break;
+                case "--daily":
+                    {
+                        string day = Value();
+                        if (!DateTime.TryParseExact(day, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out _))
+                            throw new GameOptionsException($"--daily needs a date as YYYY-MM-DD, not '{day}'.");
+                        o = o with { Daily = day };
+                        break;
+                    }
                 case "--infinity":
                     NoValue();
                     o = o with { Infinity = true };
@@ -188,8 +199,8 @@ public sealed record GameOptions
                     throw new GameOptionsException($"Unknown option '{args[i]}'.");
             }
         }
-        if (new[] { o.Lobby, o.Infinity, o.Stage != null }.Count(b => b) > 1)
-            throw new GameOptionsException("--lobby, --infinity and --stage each choose the first screen; give one.");
+        if (new[] { o.Lobby, o.Infinity, o.Stage != null, o.Daily != null }.Count(b => b) > 1)
+            throw new GameOptionsException("--lobby, --infinity, --daily and --stage each choose the first screen; give one.");
         if (o.Headless && o.Frames == 0) throw new GameOptionsException("--headless needs --frames N.");
         if (o.Headless && o.Screenshot != null) throw new GameOptionsException("--screenshot needs the window; drop --headless.");
         if (o.Screenshot != null && o.Frames == 0) throw new GameOptionsException("--screenshot needs --frames N: the frame to capture.");

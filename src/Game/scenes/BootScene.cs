@@ -39,7 +39,8 @@ public static class BootScene
         logo.lbl_status = status;
         logo.ForcedStage = GameBoot.Options.Stage;
         logo.ForceLobby = GameBoot.Options.Lobby;
-        logo.ForceInfinity = GameBoot.Options.Infinity;
+        logo.ForceInfinity = GameBoot.Options.Infinity || GameBoot.Options.Daily != null;
+        if (GameBoot.Options.Daily is { } day) Records.RecordsMgr.Of(Data.AppDataMgr.Instance).PendingDaily = day;
     }
 
     private static readonly ISprite Backdrop = new DrawnSprite("boot_backdrop", (r, rect, tint) =>

@@ -42,9 +42,11 @@ public static class HomeTabLayout
 
         var infinity = Button(t, "btn_infinity", "INFINITY", new Vector2(-90, 262), new Vector2(250, 66), Orange, mgr.OnBtnClicked, 28);
         home.lbl_bestInfinity = Text(Child(t, "lbl_bestInfinity", new Vector2(110, 262), new Vector2(150, 40)), "", 24, Color.White, TextAlign.Left);
+        var daily = Button(t, "btn_daily", Device.IsKorean ? "일일 도전" : "DAILY", new Vector2(-270, 262), new Vector2(100, 66), Blue, mgr.OnBtnClicked, 22);
         // Nothing may load a battle screen that this build does not have.
         bool hasInfinity = Runtime.Current.Scenes.Has(Shell.SceneNames.InfinityGame);
         infinity.GameObject.SetActive(hasInfinity);
+        daily.GameObject.SetActive(hasInfinity);
         home.lbl_bestInfinity.GameObject.SetActive(hasInfinity);
 
         var rank = Button(t, "btn_rank", "RANK", new Vector2(260, 262), new Vector2(130, 66), Slate, mgr.OnBtnClicked, 26);

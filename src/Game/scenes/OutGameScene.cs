@@ -51,6 +51,8 @@ public static class OutGameScene
             rect.AnchoredPosition = rect.AnchoredPosition with { Y = rect.AnchoredPosition.Y - 46 };
         }
 
+        mgr.CtrRecords = RecordsPanelLayout.Build(root, mgr.OnBtnClicked);
+
         var shop = Stretched(root, "Pan_Shop");
         mgr.CtrShop = ShopPanelLayout.Build(shop, mgr);
         shop.SetActive(false);
@@ -93,13 +95,14 @@ public static class OutGameScene
         Fill(bar, new Color(10, 12, 30, 150));
         // Still while the hero strolls below: kept as a picture, rebuilt when the gold or a press changes it.
         bar.AddComponent<KeptPicture>();
-        var goldBox = Child(bar.Transform, "Obj_Gold", new Vector2(-170, 0), new Vector2(330, 64));
+        var goldBox = Child(bar.Transform, "Obj_Gold", new Vector2(-205, 0), new Vector2(290, 64));
         Fill(goldBox, new Color(0, 0, 0, 120), ImageShape.Rounded, 32);
-        Picture(Child(goldBox.Transform, "img_coin", new Vector2(-130, 0), new Vector2(48, 48)), ResultArt.Coin);
-        mgr.lbl_gold = Text(Child(goldBox.Transform, "lbl_gold", new Vector2(24, 0), new Vector2(250, 56)), "0", 34,
+        Picture(Child(goldBox.Transform, "img_coin", new Vector2(-112, 0), new Vector2(48, 48)), ResultArt.Coin);
+        mgr.lbl_gold = Text(Child(goldBox.Transform, "lbl_gold", new Vector2(20, 0), new Vector2(220, 56)), "0", 34,
             ResultArt.GoldLight, TextAlign.Right);
-        Button(bar.Transform, "btn_shop", "SHOP", new Vector2(110, 0), new Vector2(150, 64), Orange, mgr.OnBtnClicked, 28);
-        Button(bar.Transform, "btn_guide", "GUIDE", new Vector2(270, 0), new Vector2(150, 64), Blue, mgr.OnBtnClicked, 28);
+        Button(bar.Transform, "btn_records", Device.IsKorean ? "기록" : "RECORDS", new Vector2(10, 0), new Vector2(120, 64), Slate, mgr.OnBtnClicked, 22);
+        Button(bar.Transform, "btn_shop", "SHOP", new Vector2(145, 0), new Vector2(130, 64), Orange, mgr.OnBtnClicked, 28);
+        Button(bar.Transform, "btn_guide", "GUIDE", new Vector2(280, 0), new Vector2(130, 64), Blue, mgr.OnBtnClicked, 28);
     }
 
     /// <summary>The lower strip: the three tab panels above the tab bar. It rises above the banner once a stage is cleared.</summary>

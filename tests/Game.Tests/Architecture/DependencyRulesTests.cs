@@ -7,7 +7,7 @@ namespace ThirteenHands.Tests.Architecture;
 public sealed class DependencyRulesTests
 {
     private const string Core = "core", Services = "services", Widgets = "widgets", Content = "content",
-        Platform = "platform", Data = "data", Shell = "shell", Board = "game/board", Battle = "game/battle",
+        Platform = "platform", Data = "data", Records = "records", Shell = "shell", Board = "game/board", Battle = "game/battle",
         Result = "result", Templates = "content/templates", Lobby = "lobby", Scenes = "scenes", Dev = "dev", Top = "";
 
     /// <summary>
@@ -23,15 +23,16 @@ public sealed class DependencyRulesTests
         [Content] = [Core, Services, Widgets],
         [Platform] = [Core, Services, Widgets, Content],
         [Data] = [Core, Services, Platform],
+        [Records] = [Core, Services, Platform, Data],
         [Shell] = [Core, Services, Widgets, Content, Platform, Data],
-        [Board] = [Core, Services, Widgets, Content, Platform, Data, Shell, Battle, Result],
-        [Battle] = [Core, Services, Widgets, Content, Platform, Data, Shell, Board, Result],
-        [Result] = [Core, Services, Widgets, Content, Platform, Data, Shell, Board, Battle],
+        [Board] = [Core, Services, Widgets, Content, Platform, Data, Records, Shell, Battle, Result],
+        [Battle] = [Core, Services, Widgets, Content, Platform, Data, Records, Shell, Board, Result],
+        [Result] = [Core, Services, Widgets, Content, Platform, Data, Records, Shell, Board, Battle],
         [Templates] = [Core, Services, Widgets, Content, Platform, Data, Shell, Battle],
-        [Lobby] = [Core, Services, Widgets, Content, Platform, Data, Shell, Battle],
-        [Scenes] = [Core, Services, Widgets, Content, Platform, Data, Shell, Board, Battle, Result, Templates, Lobby, Dev],
-        [Dev] = [Core, Services, Widgets, Content, Platform, Data, Shell, Board, Battle, Result, Templates, Lobby, Scenes],
-        [Top] = [Core, Services, Widgets, Content, Platform, Data, Shell, Board, Battle, Result, Templates, Lobby, Scenes, Dev],
+        [Lobby] = [Core, Services, Widgets, Content, Platform, Data, Records, Shell, Battle],
+        [Scenes] = [Core, Services, Widgets, Content, Platform, Data, Records, Shell, Board, Battle, Result, Templates, Lobby, Dev],
+        [Dev] = [Core, Services, Widgets, Content, Platform, Data, Records, Shell, Board, Battle, Result, Templates, Lobby, Scenes],
+        [Top] = [Core, Services, Widgets, Content, Platform, Data, Records, Shell, Board, Battle, Result, Templates, Lobby, Scenes, Dev],
     };
 
     private static readonly string GameSource = FolderEdges.GameSource;

@@ -50,7 +50,7 @@ public sealed partial class InGameMgr
     private bool OfferInfinityContinue()
     {
         var app = AppDataMgr.Instance;
-        if (GameUiMgr == null || app.Infinity_SaveTempData != null) return false;
+        if (GameUiMgr == null || app.Infinity_SaveTempData != null || Daily != null) return false;
         if (app.UserGameData.Max_Infinity.Number < ContinueMinimumBest || !app.IsRewardedLoaded) return false;
         GameUiMgr.StartInfinity_AdsQuestion();
         return true;
@@ -81,7 +81,7 @@ public sealed partial class InGameMgr
         }
         else
         {
-            NowStageNum = ChooseInfinityRow(HuntMob.Number, rows.Count);
+            NowStageNum = NextInfinityRow(rows.Count);
             spawnKills = HuntMob.Number;
         }
         NowStageInfo = rows[NowStageNum];
@@ -243,6 +243,7 @@ public sealed partial class InGameMgr
     /// </summary>
     protected override void OnApplicationPause(bool pause)
     {
+        if (pause && Runtime.Current.IsEnding) RecordLeave();
         if (!isInfinityGame || !pause || !isInfinityRunOpen) return;
         // The fallen hero leaves the list a frame before the run is marked ended: he must not be saved as alive.
         bool fallen = isEndGame || chr_PlayerList.Count == 0;
@@ -261,6 +262,7 @@ public sealed partial class InGameMgr
     /// <summary>Copies the run into its record and writes it, so a crash from here on resumes it.</summary>
     private void SaveHeldRun()
     {
+        if (Daily != null) return;
         UpdateInfinityGameData();
         AppDataMgr.Instance.SaveInfinityGame();
     }
@@ -282,13 +284,14 @@ public sealed partial class InGameMgr
         int hunted = HuntMob.Number;
         bookedInfinityGold = Result.IngameResultMgr.InfinityGold(hunted, HuntStartMob.Number);
         user.EarnGold(bookedInfinityGold);
-        if (user.Max_Infinity.Number < hunted)
+        if (Daily == null && user.Max_Infinity.Number < hunted)
         {
             user.Max_Infinity.Number = hunted;
             app.SendScore(hunted);
         }
         app.SaveUserData();
         app.DropInfinityGame();
+        RecordInfinityEnd(bookedInfinityGold);
         return bookedInfinityGold;
     }
 
@@ -299,7 +302,7 @@ public sealed partial class InGameMgr
         spawningMob = true;
         // Handed to the writer thread: the frame that sees the line-up fall does not wait for the disk.
         UpdateInfinityGameData();
-        AppDataMgr.Instance.SaveInfinityGameLater();
+        if (Daily == null) AppDataMgr.Instance.SaveInfinityGameLater();
         Invoke(addInfinityMobCall, InfinitySpawnDelay);
     }
 
@@ -321,7 +324,7 @@ public sealed partial class InGameMgr
             return;
         }
         chr_emList.Clear();
-        NowStageNum = ChooseInfinityRow(HuntMob.Number, rows.Count);
+        NowStageNum = NextInfinityRow(rows.Count);
         NowStageInfo = rows[NowStageNum];
         float hx = hero.Transform.Position.X;
         for (int i = 0; i < NowStageInfo.List_Mob.Count; i++)

@@ -63,6 +63,7 @@ public sealed partial class InGameMgr
         ApplyHeroStatus();
         PrewarmEffects();
         if (isInfinityGame) OpenInfinityRun();
+        OpenRecord();
         StartCoroutine(Entrance());
     }
 
@@ -236,6 +237,7 @@ public sealed partial class InGameMgr
     {
         isEndGame = true;
         if (isInfinityGame) CancelInfinityWave();
+        RecordResult(isWin);
         var app = AppDataMgr.Instance;
         // Once per battle: a revived hero that falls again ends the same run.
         if (!isPlayEndSent)
@@ -266,6 +268,7 @@ public sealed partial class InGameMgr
         var hero = ctr_cam?.target?.GameObject.GetComponent<ChrController>();
         if (hero == null) return;
         hero.Revive();
+        RecordRevive();
         chr_PlayerList.Add(hero);
         if (snd_revive != null) AudioMgr.Instance.PlaySFX(snd_revive);
         isEndGame = false;

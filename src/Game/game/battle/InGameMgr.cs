@@ -2,6 +2,7 @@ using System.Numerics;
 using AppDefines;
 using ThirteenHands.Board;
 using ThirteenHands.Engine;
+using ThirteenHands.Records;
 
 namespace ThirteenHands.Battle;
 
@@ -58,11 +59,13 @@ public sealed partial class InGameMgr : Behaviour
     protected override void OnDestroy()
     {
         GameObject.Runtime.Services.Remove(this);
+        if (RecordsMgr.IsLeavingScreen) RecordLeave();
     }
 
     protected override void Start()
     {
         ViewWiring.Check(this);
+        TakeDaily();
         FitCamera();
         NowWave = 1;
         HuntMob = new Crypt_Int();

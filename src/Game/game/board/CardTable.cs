@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Runtime.InteropServices;
+using ThirteenHands.Battle;
 using ThirteenHands.Cards;
 using ThirteenHands.Data;
 using ThirteenHands.Engine;
@@ -166,7 +167,7 @@ public sealed class CardTable
         int left = DeckSize;
         for (int i = 0; i < BoardSize; i++)
         {
-            int at = Rng.Range(0, left);
+            int at = InGameMgr.Instance?.Daily is { } daily ? daily.Deals.Range(0, left) : Rng.Range(0, left);
             into.Add(pool[at]);
             // Closed up in order, as a list removal would: the same seed deals the same boards.
             pool.Slice(at + 1, left - at - 1).CopyTo(pool.Slice(at));

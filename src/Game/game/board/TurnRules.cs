@@ -86,6 +86,7 @@ public sealed class TurnRules
                 table.LockCombine(false);
                 float power = table.NowAtkPower();
                 var row = SkillFor(verdict.handsJokbo[2]);
+                battle.RecordAttack(verdict.handsJokbo[2], power);
                 if (row.Skill != 0) battle.SetCarmeraSkillEffect(row.Skill);
                 hud.ShowCommentChr(row.Comment, true);
                 BattleScreenViews.PlaySfx(views.snd_skill);
