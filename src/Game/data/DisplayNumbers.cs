@@ -3,7 +3,7 @@ using System.Globalization;
 namespace ThirteenHands.Data;
 
 /// <summary>Numbers for the player: thousands separators and the compact gold form (1.23K).</summary>
-public static partial class AppUtil
+public static class DisplayNumbers
 {
     // Units by the number of three-digit groups; amounts of six or more groups never occur in play.
     private static readonly string[] GoldUnits = ["", "", "K", "M", "B", "T", "Q", "Qi"];

@@ -12,7 +12,7 @@ namespace ThirteenHands.Data;
 /// decoded, is kept as "{name}.{extension}.bak" (see <see cref="BackupPath"/>), so a file damaged
 /// after it was written can be recovered from the one before it.
 /// </summary>
-public static partial class AppUtil
+public static class SaveStore
 {
     public const string BackupSuffix = ".bak";
     private const string TempSuffix = ".tmp";
