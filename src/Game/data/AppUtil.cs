@@ -19,25 +19,25 @@ public static class AppUtil
 
     internal static void Step(string name) => SaveStore.Step(name);
 
-    public static string GetSaveFilePath(string _path, string _extention) => SaveStore.GetSaveFilePath(_path, _extention);
+    public static string GetSaveFilePath(string name, string extension) => SaveStore.GetSaveFilePath(name, extension);
 
-    public static string BackupPath(string _path, string _extention) => SaveStore.BackupPath(_path, _extention);
+    public static string BackupPath(string name, string extension) => SaveStore.BackupPath(name, extension);
 
-    public static bool ExistBinaryFile(string _filePath, string _extention) => SaveStore.ExistBinaryFile(_filePath, _extention);
+    public static bool ExistBinaryFile(string name, string extension) => SaveStore.ExistBinaryFile(name, extension);
 
-    public static void SaveBinaryFile(object _dataObj, string _filePath, string _extention) =>
-        SaveStore.SaveBinaryFile(_dataObj, _filePath, _extention);
+    public static void SaveBinaryFile(object record, string name, string extension) =>
+        SaveStore.SaveBinaryFile(record, name, extension);
 
-    public static void RestoreBinaryFile(object _dataObj, string _filePath, string _extention) =>
-        SaveStore.RestoreBinaryFile(_dataObj, _filePath, _extention);
+    public static void RestoreBinaryFile(object record, string name, string extension) =>
+        SaveStore.RestoreBinaryFile(record, name, extension);
 
     internal static void WriteFile(string path, byte[] bytes, bool rotateBackup) => SaveStore.WriteFile(path, bytes, rotateBackup);
 
-    public static object? LoadBinaryData(string _path, string _extention) => SaveStore.LoadBinaryData(_path, _extention);
+    public static object? LoadBinaryData(string name, string extension) => SaveStore.LoadBinaryData(name, extension);
 
-    public static object? LoadBackupBinaryData(string _path, string _extention) => SaveStore.LoadBackupBinaryData(_path, _extention);
+    public static object? LoadBackupBinaryData(string name, string extension) => SaveStore.LoadBackupBinaryData(name, extension);
 
-    public static void DeleteBinaryFile(string _path) => SaveStore.DeleteBinaryFile(_path);
+    public static void DeleteBinaryFile(string name) => SaveStore.DeleteBinaryFile(name);
 
     internal static void DeleteFile(string path) => SaveStore.DeleteFile(path);
 
@@ -55,9 +55,9 @@ public static class AppUtil
 
     // ---- numbers for the player (DisplayNumbers) ----
 
-    public static string GetCommaNumber(long _num) => DisplayNumbers.GetCommaNumber(_num);
+    public static string GetCommaNumber(long number) => DisplayNumbers.GetCommaNumber(number);
 
-    public static string GetCommaNumber(int _num) => DisplayNumbers.GetCommaNumber(_num);
+    public static string GetCommaNumber(int number) => DisplayNumbers.GetCommaNumber(number);
 
-    public static string GetDisplayGold(long _gold, bool _showDecimalPlace) => DisplayNumbers.GetDisplayGold(_gold, _showDecimalPlace);
+    public static string GetDisplayGold(long gold, bool showDecimalPlace) => DisplayNumbers.GetDisplayGold(gold, showDecimalPlace);
 }

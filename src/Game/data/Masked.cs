@@ -39,6 +39,7 @@ public abstract class Masked<T> : ISerializable
 
     protected Masked(SerializationInfo info)
     {
+        ArgumentNullException.ThrowIfNull(info);
         _number = (T)info.GetValue(NumberName, typeof(T))!;
         rnd_crypt = (T)info.GetValue(MaskName, typeof(T))!;
     }
@@ -62,6 +63,7 @@ public abstract class Masked<T> : ISerializable
 
     public void GetObjectData(SerializationInfo info, StreamingContext context)
     {
+        ArgumentNullException.ThrowIfNull(info);
         info.AddValue(NumberName, _number, typeof(T));
         info.AddValue(MaskName, rnd_crypt, typeof(T));
     }
