@@ -1,4 +1,5 @@
 using AppDefines;
+using ThirteenHands.Data;
 using ThirteenHands.Dev;
 using ThirteenHands.Engine;
 using ThirteenHands.Platform;
@@ -26,6 +27,8 @@ public sealed class ResultDemoTests : IDisposable
         Assert.True(result.Pan_Win.ActiveSelf);
         Assert.Contains(result.List_StarObj, s => s.ActiveSelf);
         Assert.NotEqual("", host.Find("lblAni_gold")!.GetRequired<Label>().Text);
+        // The saves go through the writer thread; a loaded machine may not have written them yet.
+        SaveWriter.WaitIdle();
         string file = constTablePath.USER + "." + "bytes";
         Assert.True(File.Exists(Path.Combine(host.DataFolder, ResultDemo.ScratchFolder, file)));
         Assert.False(File.Exists(Path.Combine(host.DataFolder, file)));
