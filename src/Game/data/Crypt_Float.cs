@@ -1,35 +1,20 @@
+using System.Runtime.Serialization;
 using ThirteenHands.Engine;
 
 namespace AppDefines;
 
 /// <summary>
-/// The float member of the masked family. (v + m) - m in single precision drops the low bits of v
-/// at the mask's magnitude (up to about 0.0005), so only numbers that tolerate that belong here.
+/// A masked float. (v + m) - m in single precision drops the low bits of v at the mask's magnitude (up to about
+/// 0.0005), so only numbers that tolerate that belong here.
 /// </summary>
 [Serializable]
-public class Crypt_Float
+public sealed class Crypt_Float : Masked<float>
 {
-    private float _number;
-    private float rnd_crypt;
+    public Crypt_Float() : base(DrawMask()) { }
 
-    public Crypt_Float()
-    {
-        rnd_crypt = DrawMask();
-        _number = rnd_crypt;
-    }
+    private Crypt_Float(SerializationInfo info, StreamingContext context) : base(info) { }
 
-    public float Number
-    {
-        get => _number - rnd_crypt;
-        set
-        {
-            rnd_crypt = DrawMask();
-            _number = value + rnd_crypt;
-        }
-    }
+    protected override float NextMask() => DrawMask();
 
     private static float DrawMask() => Rng.Range(1000f, 10000f);
-
-    internal float MaskedValue => _number;
-    internal float Mask => rnd_crypt;
 }

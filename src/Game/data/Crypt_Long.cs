@@ -1,42 +1,22 @@
+using System.Runtime.Serialization;
 using ThirteenHands.Engine;
 
 namespace AppDefines;
 
-/// <summary>The 64-bit member of the masked family, for gold.</summary>
+/// <summary>A masked 64-bit number, for gold; masks of six digits.</summary>
 [Serializable]
-public class Crypt_Long
+public sealed class Crypt_Long : Masked<long>
 {
-    private long _number;
-    private long rnd_crypt;
+    public Crypt_Long() : base(DrawMask()) { }
 
-    public Crypt_Long()
-    {
-        rnd_crypt = DrawMask();
-        _number = rnd_crypt;
-    }
+    private Crypt_Long(long masked, long mask) : base(masked, mask) { }
 
-    public long Number
-    {
-        get => unchecked(_number - rnd_crypt);
-        set
-        {
-            rnd_crypt = DrawMask();
-            _number = unchecked(value + rnd_crypt);
-        }
-    }
+    private Crypt_Long(SerializationInfo info, StreamingContext context) : base(info) { }
+
+    internal static Crypt_Long FromStored(long masked, long mask) => new(masked, mask);
+
+    protected override long NextMask() => DrawMask();
 
     // A 32-bit draw widened to 64 bits.
     private static long DrawMask() => Rng.Range(100000, 1000000);
-
-    internal long MaskedValue => _number;
-    internal long Mask => rnd_crypt;
-
-    // Rebuilding from disk must not draw a mask: that would shift the seeded random sequence.
-    private Crypt_Long(long masked, long mask)
-    {
-        _number = masked;
-        rnd_crypt = mask;
-    }
-
-    internal static Crypt_Long FromStored(long masked, long mask) => new(masked, mask);
 }

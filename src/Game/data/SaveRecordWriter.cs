@@ -65,7 +65,7 @@ internal static class SaveRecordWriter
 
     public static byte[] Encode(UserData u)
     {
-        var w = new StreamBuilder();
+        using var w = new StreamBuilder();
         w.Start();
         // Ids are handed out in the order the referenced objects follow the root.
         const int clearList = 3, firstHolder = 4, gotList = 14, clearItems = 15, gotItems = 16;
@@ -108,7 +108,7 @@ internal static class SaveRecordWriter
 
     public static byte[] Encode(GameSaveData g)
     {
-        var w = new StreamBuilder();
+        using var w = new StreamBuilder();
         w.Start();
         const int huntMob = 3, huntStart = 4, cardList = 5, cardItems = 6;
         w.ClassHeader(RootId, "AppDefines.GameSaveData",
@@ -179,12 +179,18 @@ internal static class SaveRecordWriter
         }
     }
 
-    private sealed class StreamBuilder
+    private sealed class StreamBuilder : IDisposable
     {
         private readonly MemoryStream buffer = new(512);
         public BinaryWriter Out { get; }
 
         public StreamBuilder() => Out = new BinaryWriter(buffer, Encoding.UTF8, leaveOpen: true);
+
+        public void Dispose()
+        {
+            Out.Dispose();
+            buffer.Dispose();
+        }
 
         public void Start()
         {

@@ -55,38 +55,38 @@ public sealed class HouseAdPanel : Behaviour
 
     internal static HouseAdPanel BuildRewarded(Transform root, Action close)
     {
-        var canvas = PanelKit.Canvas(root, RewardedName, HouseAdNetwork.FullScreenSortOrder);
+        var canvas = UiKit.CanvasUnder(root, RewardedName, HouseAdNetwork.FullScreenSortOrder);
         var panel = canvas.GameObject.AddComponent<HouseAdPanel>();
         var t = canvas.Transform;
         Backdrop(t);
         Badge(t, "AD · Rewarded");
         Title(t, 200);
-        PanelKit.Picture(PanelKit.Node(t, "img_CardFan", new Vector2(0.5f, 0), new Vector2(0, 560), new Vector2(560, 400)), HouseAdArt.CardFan);
+        UiKit.Picture(UiKit.Node(t, "img_CardFan", new Vector2(0.5f, 0), new Vector2(0, 560), new Vector2(560, 400)), HouseAdArt.CardFan);
         panel.lbl_Tip = TipBox(t, 860);
         panel.close = close;
 
-        var track = PanelKit.Node(t, "img_ProgressTrack", new Vector2(0.5f, 0), new Vector2(0, 1040), new Vector2(520, 26));
-        PanelKit.Fill(track, new Color(255, 255, 255, 50), ImageShape.Rounded, 13);
-        var bar = PanelKit.Stretched(track.Transform, "img_Progress");
-        panel.img_Progress = PanelKit.Fill(bar, HouseAdArt.Gold, ImageShape.Rounded, 13);
+        var track = UiKit.Node(t, "img_ProgressTrack", new Vector2(0.5f, 0), new Vector2(0, 1040), new Vector2(520, 26));
+        UiKit.Fill(track, new Color(255, 255, 255, 50), ImageShape.Rounded, 13, raycast: true);
+        var bar = UiKit.Stretched(track.Transform, "img_Progress");
+        panel.img_Progress = UiKit.Fill(bar, HouseAdArt.Gold, ImageShape.Rounded, 13, raycast: true);
         panel.img_Progress.FillAmount = 0;
         panel.lbl_Status = UiKit.Text(t, "lbl_Status", "", 38, Color.White,
-            new Vector2(0.5f, 0), new Vector2(0, 1100), new Vector2(640, 60), shadow: PanelKit.TextShadow);
+            new Vector2(0.5f, 0), new Vector2(0, 1100), new Vector2(640, 60), shadow: UiKit.LightTextShadow);
         CloseButton(t, close);
         return panel;
     }
 
     internal static HouseAdPanel BuildInterstitial(Transform root, Action close)
     {
-        var canvas = PanelKit.Canvas(root, InterstitialName, HouseAdNetwork.FullScreenSortOrder);
+        var canvas = UiKit.CanvasUnder(root, InterstitialName, HouseAdNetwork.FullScreenSortOrder);
         var panel = canvas.GameObject.AddComponent<HouseAdPanel>();
         var t = canvas.Transform;
         Backdrop(t);
         Badge(t, "AD");
         Title(t, 200);
-        PanelKit.Picture(PanelKit.Node(t, "img_Monster", new Vector2(0.5f, 0), new Vector2(0, 580), new Vector2(440, 440)), HouseAdArt.Monster);
+        UiKit.Picture(UiKit.Node(t, "img_Monster", new Vector2(0.5f, 0), new Vector2(0, 580), new Vector2(440, 440)), HouseAdArt.Monster);
         UiKit.Text(t, "lbl_Hook", "The monsters are back. Deal them a better hand!", 32, HouseAdArt.Gold,
-            new Vector2(0.5f, 0), new Vector2(0, 860), new Vector2(660, 60), shadow: PanelKit.TextShadow);
+            new Vector2(0.5f, 0), new Vector2(0, 860), new Vector2(660, 60), shadow: UiKit.LightTextShadow);
         panel.lbl_Tip = TipBox(t, 980);
         panel.close = close;
         CloseButton(t, close);
@@ -95,64 +95,64 @@ public sealed class HouseAdPanel : Behaviour
 
     internal static HouseAdPanel BuildBanner(Transform root)
     {
-        var canvas = PanelKit.Canvas(root, BannerName, HouseAdNetwork.BannerSortOrder);
+        var canvas = UiKit.CanvasUnder(root, BannerName, HouseAdNetwork.BannerSortOrder);
         var panel = canvas.GameObject.AddComponent<HouseAdPanel>();
         var strip = new GameObject("Pan_Banner", canvas.Transform);
         strip.AddComponent<UIRect>().Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(Canvas.ReferenceWidth, BannerHeight), new Vector2(0.5f, 1f));
-        var bg = PanelKit.Fill(strip, Color.White);
+        var bg = UiKit.Fill(strip, Color.White, raycast: true);
         bg.Sprite = HouseAdArt.Backdrop;
         strip.AddComponent<WorldCover>();
         // The strip holds still while the game runs above it: kept as a picture, not painted shape by shape.
         strip.AddComponent<KeptPicture>();
         var s = strip.Transform;
-        var edge = PanelKit.Node(s, "img_Edge", new Vector2(0.5f, 0), new Vector2(0, 1.5f), new Vector2(Canvas.ReferenceWidth, 3));
-        PanelKit.Fill(edge, HouseAdArt.Gold);
-        PanelKit.Picture(PanelKit.Node(s, "img_MiniFan", new Vector2(0, 0.5f), new Vector2(70, 4), new Vector2(110, 80)), HouseAdArt.MiniFan);
+        var edge = UiKit.Node(s, "img_Edge", new Vector2(0.5f, 0), new Vector2(0, 1.5f), new Vector2(Canvas.ReferenceWidth, 3));
+        UiKit.Fill(edge, HouseAdArt.Gold, raycast: true);
+        UiKit.Picture(UiKit.Node(s, "img_MiniFan", new Vector2(0, 0.5f), new Vector2(70, 4), new Vector2(110, 80)), HouseAdArt.MiniFan);
         UiKit.Text(s, "lbl_Title", "Thirteen Hands", 30, HouseAdArt.Gold,
-            new Vector2(0, 0.5f), new Vector2(350, -16), new Vector2(420, 40), TextAlign.Left, shadow: PanelKit.TextShadow);
+            new Vector2(0, 0.5f), new Vector2(350, -16), new Vector2(420, 40), TextAlign.Left, shadow: UiKit.LightTextShadow);
         panel.lbl_Tip = UiKit.Text(s, "lbl_Tip", "Beat the monsters with poker hands!", 22, Color.White,
-            new Vector2(0, 0.5f), new Vector2(350, 20), new Vector2(420, 30), TextAlign.Left, shadow: PanelKit.TextShadow);
-        var badge = PanelKit.Node(s, "img_AdBadge", new Vector2(1, 0.5f), new Vector2(-50, 0), new Vector2(60, 34));
-        PanelKit.Fill(badge, new Color(255, 255, 255, 60), ImageShape.Rounded, 8);
-        UiKit.Text(badge.Transform, "lbl_AdBadge", "AD", 22, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60, 34), shadow: PanelKit.TextShadow);
+            new Vector2(0, 0.5f), new Vector2(350, 20), new Vector2(420, 30), TextAlign.Left, shadow: UiKit.LightTextShadow);
+        var badge = UiKit.Node(s, "img_AdBadge", new Vector2(1, 0.5f), new Vector2(-50, 0), new Vector2(60, 34));
+        UiKit.Fill(badge, new Color(255, 255, 255, 60), ImageShape.Rounded, 8, raycast: true);
+        UiKit.Text(badge.Transform, "lbl_AdBadge", "AD", 22, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60, 34), shadow: UiKit.LightTextShadow);
         return panel;
     }
 
     private static void Backdrop(Transform t)
     {
         // Full screen and hit-testable, so nothing of the game underneath takes the pointer.
-        var bg = PanelKit.Stretched(t, "img_Backdrop");
-        var img = PanelKit.Fill(bg, Color.White);
+        var bg = UiKit.Stretched(t, "img_Backdrop");
+        var img = UiKit.Fill(bg, Color.White, raycast: true);
         img.Sprite = HouseAdArt.Backdrop;
     }
 
     private static void Badge(Transform t, string text)
     {
-        var badge = PanelKit.Node(t, "img_AdBadge", new Vector2(0, 0), new Vector2(120, 60), new Vector2(200, 44));
-        PanelKit.Fill(badge, new Color(255, 255, 255, 50), ImageShape.Rounded, 10);
-        UiKit.Text(badge.Transform, "lbl_AdBadge", text, 24, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 44), shadow: PanelKit.TextShadow);
+        var badge = UiKit.Node(t, "img_AdBadge", new Vector2(0, 0), new Vector2(120, 60), new Vector2(200, 44));
+        UiKit.Fill(badge, new Color(255, 255, 255, 50), ImageShape.Rounded, 10, raycast: true);
+        UiKit.Text(badge.Transform, "lbl_AdBadge", text, 24, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 44), shadow: UiKit.LightTextShadow);
     }
 
     private static void Title(Transform t, float y)
     {
         UiKit.Text(t, "lbl_Title", "Thirteen Hands", 76, HouseAdArt.Gold,
-            new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(680, 100), shadow: PanelKit.TextShadow);
+            new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(680, 100), shadow: UiKit.LightTextShadow);
         UiKit.Text(t, "lbl_Subtitle", "Thirteen cards. Three poker hands. One hero.", 30, Color.White,
-            new Vector2(0.5f, 0), new Vector2(0, y + 80), new Vector2(680, 50), shadow: PanelKit.TextShadow);
+            new Vector2(0.5f, 0), new Vector2(0, y + 80), new Vector2(680, 50), shadow: UiKit.LightTextShadow);
     }
 
     private static Label TipBox(Transform t, float y)
     {
-        var box = PanelKit.Node(t, "img_TipBox", new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(640, 120));
-        var img = PanelKit.Fill(box, new Color(0, 0, 0, 110), ImageShape.Rounded, 18);
+        var box = UiKit.Node(t, "img_TipBox", new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(640, 120));
+        var img = UiKit.Fill(box, new Color(0, 0, 0, 110), ImageShape.Rounded, 18, raycast: true);
         img.OutlineColor = new Color(250, 204, 92, 140);
         img.OutlineThickness = 2;
         var label = UiKit.Text(box.Transform, "lbl_Tip", "TIP\n" + NextTip(), 26, Color.White,
-            new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 110), shadow: PanelKit.TextShadow);
+            new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 110), shadow: UiKit.LightTextShadow);
         return label;
     }
 
     private static void CloseButton(Transform t, Action close) =>
-        PanelKit.Button(t, CloseButtonName, "X", new Vector2(1, 0), new Vector2(-70, 70), new Vector2(80, 80),
+        UiKit.PlainButton(t, CloseButtonName, "X", new Vector2(1, 0), new Vector2(-70, 70), new Vector2(80, 80),
             new Color(0, 0, 0, 150), close, 38);
 }

@@ -30,27 +30,27 @@ public sealed class LocalGameServicesScreen : Behaviour
         screen.Rows = rows;
         var t = go.Transform;
 
-        var shade = PanelKit.Stretched(t, "img_Shade");
-        PanelKit.Fill(shade, new Color(0, 0, 0, 170));
+        var shade = UiKit.Stretched(t, "img_Shade");
+        UiKit.Fill(shade, new Color(0, 0, 0, 170), raycast: true);
 
         float height = 220 + rows.Count * RowHeight;
-        var panel = PanelKit.Node(t, "Pan_List", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620, height));
-        var bg = PanelKit.Fill(panel, new Color(34, 40, 64), ImageShape.Rounded, 24);
+        var panel = UiKit.Node(t, "Pan_List", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620, height));
+        var bg = UiKit.Fill(panel, new Color(34, 40, 64), ImageShape.Rounded, 24, raycast: true);
         bg.OutlineColor = HouseAdArt.Gold;
         bg.OutlineThickness = 3;
         var p = panel.Transform;
-        UiKit.Text(p, "lbl_Title", title, 40, HouseAdArt.Gold, new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(560, 60), shadow: PanelKit.TextShadow);
+        UiKit.Text(p, "lbl_Title", title, 40, HouseAdArt.Gold, new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(560, 60), shadow: UiKit.LightTextShadow);
         for (int i = 0; i < rows.Count; i++)
         {
             float y = 130 + i * RowHeight + RowHeight / 2;
-            var row = PanelKit.Node(p, "Row_" + i, new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(560, RowHeight - 10));
-            PanelKit.Fill(row, new Color(255, 255, 255, 22), ImageShape.Rounded, 12);
+            var row = UiKit.Node(p, "Row_" + i, new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(560, RowHeight - 10));
+            UiKit.Fill(row, new Color(255, 255, 255, 22), ImageShape.Rounded, 12, raycast: true);
             UiKit.Text(row.Transform, "lbl_Name", rows[i].Title, 30, Color.White,
-                new Vector2(0, 0.5f), new Vector2(180, 0), new Vector2(330, 60), TextAlign.Left, shadow: PanelKit.TextShadow);
+                new Vector2(0, 0.5f), new Vector2(180, 0), new Vector2(330, 60), TextAlign.Left, shadow: UiKit.LightTextShadow);
             UiKit.Text(row.Transform, "lbl_Value", rows[i].Value, 28, new Color(200, 220, 255),
-                new Vector2(1, 0.5f), new Vector2(-110, 0), new Vector2(190, 60), TextAlign.Right, shadow: PanelKit.TextShadow);
+                new Vector2(1, 0.5f), new Vector2(-110, 0), new Vector2(190, 60), TextAlign.Right, shadow: UiKit.LightTextShadow);
         }
-        PanelKit.Button(p, CloseButtonName, "Close", new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(220, 64),
+        UiKit.PlainButton(p, CloseButtonName, "Close", new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(220, 64),
             new Color(70, 80, 120), screen.Close);
         return screen;
     }

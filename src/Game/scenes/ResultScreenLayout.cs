@@ -25,6 +25,8 @@ public static class ResultScreenLayout
     private static readonly Vector2 PanelSize = new(624, 772);
     private static readonly Vector2 PanelOffset = new(0, -10);
 
+    private static readonly PanelFrame PanelFraming = new((-4, 4, -4, -18), 40, new Color(0, 0, 0, 120), 14, 26, PanelEdge.WithAlpha(0.3f));
+
     private static readonly Color Strip = new(10, 12, 30, 150);
     private static readonly Color Caption = new(178, 194, 236);
     private static readonly Color Value = new(250, 250, 255);
@@ -201,28 +203,8 @@ public static class ResultScreenLayout
         pan.AddComponent<PopInOnEnable>();
         pan.SetActive(false);
 
-        var shadow = Node(pan.Transform, "shadow");
-        shadow.GetRequired<UIRect>().Stretch(-4, 4, -4, -18);
-        var sh = shadow.AddComponent<Image>();
-        sh.Shape = ImageShape.Rounded;
-        sh.CornerRadius = 40;
-        sh.Color = new Color(0, 0, 0, 120);
-        sh.RaycastTarget = false;
-
-        var face = Node(pan.Transform, "face");
-        face.GetRequired<UIRect>().Stretch();
         // The panel takes touches that miss its buttons, like the dim around it.
-        face.AddComponent<Image>().Sprite = ResultArt.Face(PanelTop, PanelBottom, PanelEdge, 36, 5, gloss: false);
-
-        var line = Node(pan.Transform, "inner_line");
-        line.GetRequired<UIRect>().Stretch(14, 14, 14, 14);
-        var li = line.AddComponent<Image>();
-        li.Shape = ImageShape.Rounded;
-        li.CornerRadius = 26;
-        li.Color = Color.Clear;
-        li.OutlineColor = PanelEdge.WithAlpha(0.3f);
-        li.OutlineThickness = 2;
-        li.RaycastTarget = false;
+        Frame(pan, PanelFraming).Sprite = ResultArt.Face(PanelTop, PanelBottom, PanelEdge, 36, 5, gloss: false);
 
         var band = Node(pan.Transform, "ribbon");
         band.GetRequired<UIRect>().Place(Top, new Vector2(0, 6), new Vector2(690, 108));

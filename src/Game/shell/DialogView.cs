@@ -16,6 +16,7 @@ internal static class DialogView
     private static readonly Color NoFill = new(120, 72, 78);
     private static readonly Color Shadow = new(0, 0, 0, 140);
     private static readonly Vector2 PanelTop = new(0.5f, 0f);
+    private static readonly PanelFrame Frame = new((-6, -4, -6, -14), 34, new Color(0, 0, 0, 110), 12, 20, PanelEdge.WithAlpha(0.35f));
 
     public static DialogMgr Build()
     {
@@ -32,30 +33,12 @@ internal static class DialogView
 
         var panel = new GameObject("panel", pan.Transform);
         panel.AddComponent<UIRect>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(580, 380));
-        var shadow = new GameObject("shadow", panel.Transform);
-        shadow.AddComponent<UIRect>().Stretch(-6, -4, -6, -14);
-        var shadowImg = shadow.AddComponent<Image>();
-        shadowImg.Shape = ImageShape.Rounded;
-        shadowImg.CornerRadius = 34;
-        shadowImg.Color = new Color(0, 0, 0, 110);
-        shadowImg.RaycastTarget = false;
-        var face = new GameObject("face", panel.Transform);
-        face.AddComponent<UIRect>().Stretch();
-        var faceImg = face.AddComponent<Image>();
-        faceImg.Shape = ImageShape.Rounded;
-        faceImg.CornerRadius = 28;
-        faceImg.Color = PanelFill;
-        faceImg.OutlineColor = PanelEdge;
-        faceImg.OutlineThickness = 4;
-        var inner = new GameObject("inner_line", panel.Transform);
-        inner.AddComponent<UIRect>().Stretch(12, 12, 12, 12);
-        var innerImg = inner.AddComponent<Image>();
-        innerImg.Shape = ImageShape.Rounded;
-        innerImg.CornerRadius = 20;
-        innerImg.Color = Color.Clear;
-        innerImg.OutlineColor = PanelEdge.WithAlpha(0.35f);
-        innerImg.OutlineThickness = 2;
-        innerImg.RaycastTarget = false;
+        var face = UiKit.Frame(panel, Frame);
+        face.Shape = ImageShape.Rounded;
+        face.CornerRadius = 28;
+        face.Color = PanelFill;
+        face.OutlineColor = PanelEdge;
+        face.OutlineThickness = 4;
 
         // Placed by their top edge: 34 and 100 below the panel's.
         var title = UiKit.Text(panel.Transform, "lbl_title", "", 38, TitleColor, PanelTop, new Vector2(0, 34 + 56 / 2), new Vector2(500, 56), shadow: Shadow);

@@ -4,8 +4,8 @@ using ThirteenHands.Engine;
 namespace ThirteenHands.Widgets;
 
 /// <summary>
-/// Small builders shared by every screen's layouts, panels and dialogs; the one place a label is built.
-/// Positions are canvas units (y down).
+/// Small builders shared by every screen's layouts, panels and dialogs, the service providers' own screens
+/// included; the one place a label is built. Positions are canvas units (y down).
 /// </summary>
 public static class UiKit
 {
@@ -16,6 +16,27 @@ public static class UiKit
     public static readonly Color PanelEdge = new(232, 190, 96);
     public static readonly Color Dim = new(4, 6, 18, 185);
     public static readonly Color TextShadow = new(0, 0, 0, 150);
+
+    /// <summary>The service providers' screens (house ads, game-services lists) shade their texts a little lighter.</summary>
+    public static readonly Color LightTextShadow = new(0, 0, 0, 120);
+
+    /// <summary>A canvas covering the screen, as a child of <paramref name="parent"/> so it lives as long as it.</summary>
+    public static Canvas CanvasUnder(Transform parent, string name, int sortOrder)
+    {
+        var go = new GameObject(name, parent);
+        go.AddComponent<UIRect>().Stretch();
+        var canvas = go.AddComponent<Canvas>();
+        canvas.SortOrder = sortOrder;
+        return canvas;
+    }
+
+    /// <summary>An element placed by anchor and position in its parent.</summary>
+    public static GameObject Node(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var go = new GameObject(name, parent);
+        go.AddComponent<UIRect>().Place(anchor, position, size);
+        return go;
+    }
 
     /// <summary>An element placed by its pivot at an absolute canvas point (its parent must cover the canvas).</summary>
     public static GameObject At(Transform parent, string name, Vector2 canvasPoint, Vector2 size, Vector2? pivot = null)
@@ -33,10 +54,10 @@ public static class UiKit
         return go;
     }
 
-    public static GameObject Stretched(Transform parent, string name)
+    public static GameObject Stretched(Transform parent, string name, float margin = 0)
     {
         var go = new GameObject(name, parent);
-        go.AddComponent<UIRect>().Stretch();
+        go.AddComponent<UIRect>().Stretch(margin, margin, margin, margin);
         return go;
     }
 
@@ -95,6 +116,29 @@ public static class UiKit
         return go;
     }
 
+    /// <summary>
+    /// Dresses <paramref name="panel"/> as a framed panel: a soft shadow behind, the face, and a thin line inset
+    /// inside the edge. The face takes touches that miss the panel's buttons; the caller gives it its look.
+    /// </summary>
+    public static Image Frame(GameObject panel, PanelFrame frame)
+    {
+        var shadow = new GameObject("shadow", panel.Transform);
+        var s = frame.ShadowMargins;
+        shadow.AddComponent<UIRect>().Stretch(s.Left, s.Top, s.Right, s.Bottom);
+        var shadowImg = Fill(shadow, frame.ShadowColor, ImageShape.Rounded, frame.ShadowRadius);
+
+        var face = new GameObject("face", panel.Transform);
+        face.AddComponent<UIRect>().Stretch();
+        var faceImg = face.AddComponent<Image>();
+
+        var line = new GameObject("inner_line", panel.Transform);
+        line.AddComponent<UIRect>().Stretch(frame.LineInset, frame.LineInset, frame.LineInset, frame.LineInset);
+        var lineImg = Fill(line, Color.Clear, ImageShape.Rounded, frame.LineRadius);
+        lineImg.OutlineColor = frame.LineColor;
+        lineImg.OutlineThickness = 2;
+        return faceImg;
+    }
+
     public static readonly ISprite PanelSprite = new DrawnSprite("panel", (r, rect, tint) =>
     {
         var shadow = rect.Offset(0, 8);
@@ -115,6 +159,20 @@ public static class UiKit
         button.OnClick += () => onClick(go);
         var label = Text(Stretched(go.Transform, "lbl_" + name), caption, fontSize, Color.White);
         label.RaycastTarget = false;
+        return button;
+    }
+
+    /// <summary>A flat pill button: one fill, a white outline and a caption (the service providers' screens).</summary>
+    public static Button PlainButton(Transform parent, string name, string caption, Vector2 anchor, Vector2 position,
+        Vector2 size, Color fill, Action onClick, int fontSize = 30)
+    {
+        var go = Node(parent, name, anchor, position, size);
+        var img = Fill(go, fill, ImageShape.Rounded, MathF.Min(size.X, size.Y) / 2, raycast: true);
+        img.OutlineColor = new Color(255, 255, 255, 200);
+        img.OutlineThickness = 3;
+        var button = go.AddComponent<Button>();
+        button.OnClick += onClick;
+        Text(go.Transform, "lbl_" + name, caption, fontSize, Color.White, Centre, Vector2.Zero, size, shadow: Color.Clear);
         return button;
     }
 

@@ -11,6 +11,7 @@ namespace ThirteenHands.Tests.Battle;
 /// <summary>
 /// Every monster of every stage, where it stands to fight, is drawn inside the 9:16 screen with its health bar
 /// and turn counter: the real battle booted headless, each wave met in turn, the monster's drawing recorded.
+/// One case per stage, so each stage's cost and failure shows by name.
 /// </summary>
 public sealed class MonsterFramingTests
 {
@@ -100,49 +101,48 @@ public sealed class MonsterFramingTests
         return new RectF(rec.MinX, rec.MinY, rec.MaxX - rec.MinX, rec.MaxY - rec.MinY);
     }
 
-    [Fact]
-    public void Every_monster_of_every_stage_stands_inside_the_screen_with_its_gauge_and_counter()
+    /// <summary>Stages 1 to the last, as the shipped stage table holds them (row 0 is the tutorial).</summary>
+    public static TheoryData<int> Stages()
+    {
+        var stages = new List<DataStage>();
+        TableLoader.LoadTables(stages, new List<DataStatus>());
+        var data = new TheoryData<int>();
+        for (int stage = 1; stage < stages.Count; stage++) data.Add(stage);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Stages))]
+    public void Every_monster_of_the_stage_stands_inside_the_screen_with_its_gauge_and_counter(int stage)
     {
         var faults = new List<string>();
-        int stages;
+        using var host = new HeadlessHost(seed: stage);
+        var user = new UserData();
+        for (int i = 0; i < stage; i++) user.List_ClearTurnStage.Add(5);
+        AppUtil.SaveBinaryFile(user, constTablePath.USER, AppDataMgr.SaveExtension);
+        Device.ScreenWidth = 540;
+        Device.ScreenHeight = 960;
+        GameBoot.Start(host.Runtime, new GameOptions { DataDir = host.DataFolder, Stage = stage });
+        Assert.True(host.RunUntil(() => InGameMgr.Instance is { isLoading: false }, 15f));
+        var battle = InGameMgr.Instance!;
+        var ui = battle.GameUiMgr!;
+        var hero = battle.Hero!;
+        int waves = battle.NowStageInfo!.List_Mob.Count;
+        for (int wave = 1; wave <= waves; wave++)
         {
-            using var probe = new HeadlessHost();
-            GameBoot.Start(probe.Runtime, new GameOptions { DataDir = probe.DataFolder, Stage = 1 });
-            Assert.True(probe.RunUntil(() => InGameMgr.Instance is { isLoading: false }, 15f));
-            stages = AppDataMgr.Instance.Data_ListStage.Count;
-        }
-        Assert.True(stages > 30);
-
-        for (int stage = 1; stage < stages; stage++)
-        {
-            using var host = new HeadlessHost(seed: stage);
-            var user = new UserData();
-            for (int i = 0; i < stage; i++) user.List_ClearTurnStage.Add(5);
-            AppUtil.SaveBinaryFile(user, constTablePath.USER, AppDataMgr.SaveExtension);
-            Device.ScreenWidth = 540;
-            Device.ScreenHeight = 960;
-            GameBoot.Start(host.Runtime, new GameOptions { DataDir = host.DataFolder, Stage = stage });
-            Assert.True(host.RunUntil(() => InGameMgr.Instance is { isLoading: false }, 15f));
-            var battle = InGameMgr.Instance!;
-            var ui = battle.GameUiMgr!;
-            var hero = battle.Hero!;
-            int waves = battle.NowStageInfo!.List_Mob.Count;
-            for (int wave = 1; wave <= waves; wave++)
-            {
-                // The hero cannot fall while the waves are looked at.
-                hero.hp_ = hero.SetHp = 1e9f;
-                bool met = host.RunUntil(() => hero.TargetChr is { } m && m.NowState is not (ActionState.walk or ActionState.run or ActionState.death)
-                    && ui.Trnas_GaugeE!.GameObject.ActiveInHierarchy, 30f);
-                Assert.True(met, $"stage {stage} wave {wave}: the monster never came to fight");
-                var monster = hero.TargetChr!;
-                var body = DrawnExtent(host, monster, 1.6f);
-                var gauge = ui.Trnas_GaugeE!.CanvasRect;
-                var counter = ui.lbl_leftTurnEnermy!.GetComponent<UIRect>()!.CanvasRect;
-                if (!Inside(body)) faults.Add($"stage {stage} wave {wave} {monster.Name}: body {body}");
-                if (!Inside(gauge)) faults.Add($"stage {stage} wave {wave} {monster.Name}: gauge {gauge}");
-                if (!Inside(counter)) faults.Add($"stage {stage} wave {wave} {monster.Name}: counter {counter}");
-                monster.SetDamage(1e9f);
-            }
+            // The hero cannot fall while the waves are looked at.
+            hero.hp_ = hero.SetHp = 1e9f;
+            bool met = host.RunUntil(() => hero.TargetChr is { } m && m.NowState is not (ActionState.walk or ActionState.run or ActionState.death)
+                && ui.Trnas_GaugeE!.GameObject.ActiveInHierarchy, 30f);
+            Assert.True(met, $"stage {stage} wave {wave}: the monster never came to fight");
+            var monster = hero.TargetChr!;
+            var body = DrawnExtent(host, monster, 1.6f);
+            var gauge = ui.Trnas_GaugeE!.CanvasRect;
+            var counter = ui.lbl_leftTurnEnermy!.GetComponent<UIRect>()!.CanvasRect;
+            if (!Inside(body)) faults.Add($"stage {stage} wave {wave} {monster.Name}: body {body}");
+            if (!Inside(gauge)) faults.Add($"stage {stage} wave {wave} {monster.Name}: gauge {gauge}");
+            if (!Inside(counter)) faults.Add($"stage {stage} wave {wave} {monster.Name}: counter {counter}");
+            monster.SetDamage(1e9f);
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }

@@ -26,8 +26,8 @@ public sealed class StageBattleTests
         Assert.Equal([45f, 55f, 65f], b.Mgr.chr_emList.Select(m => m.Transform.Position.X));
         foreach (var mob in b.Mgr.chr_emList)
         {
-            var spec = CombatantTemplates.Find(mob.Name)!;
-            Assert.Equal(spec.Hp * row.hp, mob.SetHp, 4);
+            var template = CombatantTemplates.Find(mob.Name)!;
+            Assert.Equal(template.Hp * row.hp, mob.SetHp, 4);
             Assert.Equal(mob.SetHp, mob.HP);
             Assert.Equal(row.atk, mob.AddAtkRate);
             Assert.False(mob.isAiMode);

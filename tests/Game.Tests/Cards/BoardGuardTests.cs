@@ -34,6 +34,7 @@ public class BoardGuardTests
         {
             var error = Assert.Throws<ArgumentException>(call);
             Assert.True(error.Message.Contains(message), $"{why} via {name}: {error.Message}");
+            if (name == "Fast") Assert.Equal("board", error.ParamName);
         }
     }
 

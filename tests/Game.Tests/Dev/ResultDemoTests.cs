@@ -25,6 +25,8 @@ public sealed class ResultDemoTests : IDisposable
         Assert.True(result.Pan_Win.ActiveSelf);
         Assert.Contains(result.List_StarObj, s => s.ActiveSelf);
         Assert.NotEqual("", host.Find("lblAni_gold")!.GetRequired<Label>().Text);
+        // The saves go through the writer thread; a loaded machine may not have written them yet.
+        SaveWriter.WaitIdle();
         string file = constTablePath.USER + "." + "bytes";
         SaveWriter.WaitIdle(); // the result's save is written by the writer thread
         Assert.True(File.Exists(Path.Combine(host.DataFolder, ResultDemo.ScratchFolder, file)));

@@ -202,6 +202,9 @@ public sealed class InfinityFaultTests
         File.WriteAllText(Path.Combine(path, "keep"), "x");
         run.Host.Click("btn_pause");
         run.Host.Click("btn_home");
+        // The delete runs on the writer thread, which a loaded machine may not have run yet; its report then
+        // reaches the log on the next frame.
+        SaveWriter.WaitIdle();
         Assert.True(run.Host.RunUntil(() => Log.Lines.Any(l => l.Contains("could not be deleted", StringComparison.Ordinal)), 1f));
         Assert.Null(run.App.Infinity_SaveTempData);
         run.Host.Step(5);

@@ -7,8 +7,8 @@ namespace ThirteenHands.Content;
 /// <summary>
 /// The hero and the monster templates, registered under "prefab/chr/{name}". The card battle moves monster
 /// timers only with swaps, so every template has <see cref="ChrController.AutoAtk"/> off; health, power, guard
-/// and reload follow docs/combatants.md. Every template carries its own attack records, so none falls back to
-/// the default record.
+/// and reload follow the table in docs/battle.md ("Combatant templates"), which also says how to add a monster.
+/// Every template carries its own attack records, so none falls back to the default record.
 /// </summary>
 public static class CombatantTemplates
 {
@@ -50,11 +50,8 @@ public static class CombatantTemplates
     {
         EffectTemplates.RegisterAll();
         Resources.RegisterTemplate(CombatantPaths.Hero, BuildHero);
-        foreach (var spec in Monsters)
-        {
-            var s = spec;
-            Resources.RegisterTemplate(string.Format(CombatantPaths.Template, s.Name), () => BuildMonster(s));
-        }
+        foreach (var template in Monsters)
+            Resources.RegisterTemplate(string.Format(CombatantPaths.Template, template.Name), () => BuildMonster(template));
     }
 
     public static MonsterSpec? Find(string name)

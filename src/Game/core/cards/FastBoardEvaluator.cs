@@ -41,7 +41,7 @@ public static class FastBoardEvaluator
     public static BoardVerdict Evaluate(ReadOnlySpan<int> board)
     {
         if (board.Length != BoardGuard.BoardSize)
-            ThrowWrongLength(board.Length);
+            ThrowWrongLength(board);
 
         ref int place = ref MemoryMarshal.GetReference(board);
         ref ulong rankMajor = ref MemoryMarshal.GetArrayDataReference(RankMajorBit);
@@ -269,8 +269,8 @@ public static class FastBoardEvaluator
     }
 
     [DoesNotReturn, MethodImpl(MethodImplOptions.NoInlining)]
-    private static void ThrowWrongLength(int length) =>
-        throw new ArgumentException($"A board needs exactly {BoardGuard.BoardSize} card indices; got {length}.", "board");
+    private static void ThrowWrongLength(ReadOnlySpan<int> board) =>
+        throw new ArgumentException($"A board needs exactly {BoardGuard.BoardSize} card indices; got {board.Length}.", nameof(board));
 
     [DoesNotReturn, MethodImpl(MethodImplOptions.NoInlining)]
     private static void ThrowBadBoard(ReadOnlySpan<int> board) => throw BadBoard(board);

@@ -3,32 +3,32 @@ using System.Globalization;
 namespace ThirteenHands.Data;
 
 /// <summary>Numbers for the player: thousands separators and the compact gold form (1.23K).</summary>
-public static partial class AppUtil
+public static class DisplayNumbers
 {
     // Units by the number of three-digit groups; amounts of six or more groups never occur in play.
     private static readonly string[] GoldUnits = ["", "", "K", "M", "B", "T", "Q", "Qi"];
 
     /// <summary>Below 1000 (negatives included) plainly, else with "," every three digits, whatever the device language.</summary>
-    public static string GetCommaNumber(long _num) =>
-        _num < 1000
-            ? _num.ToString(CultureInfo.InvariantCulture)
-            : _num.ToString("#,###", CultureInfo.InvariantCulture);
+    public static string GetCommaNumber(long number) =>
+        number < 1000
+            ? number.ToString(CultureInfo.InvariantCulture)
+            : number.ToString("#,###", CultureInfo.InvariantCulture);
 
-    public static string GetCommaNumber(int _num) => GetCommaNumber((long)_num);
+    public static string GetCommaNumber(int number) => GetCommaNumber((long)number);
 
-    /// <summary>Compact gold: "12K", or with <paramref name="_showDecimalPlace"/> "12.3K"; digits are cut, never rounded.</summary>
-    public static string GetDisplayGold(long _gold, bool _showDecimalPlace)
+    /// <summary>Compact gold: "12K", or with <paramref name="showDecimalPlace"/> "12.3K"; digits are cut, never rounded.</summary>
+    public static string GetDisplayGold(long gold, bool showDecimalPlace)
     {
-        if (_gold >= -999 && _gold <= 999) return _gold.ToString(CultureInfo.InvariantCulture);
-        bool negative = _gold < 0;
+        if (gold >= -999 && gold <= 999) return gold.ToString(CultureInfo.InvariantCulture);
+        bool negative = gold < 0;
         // Unsigned so that the most negative amount has a magnitude too.
-        ulong magnitude = negative ? (ulong)(-(_gold + 1)) + 1 : (ulong)_gold;
+        ulong magnitude = negative ? (ulong)(-(gold + 1)) + 1 : (ulong)gold;
         string[] groups = magnitude.ToString("#,###", CultureInfo.InvariantCulture).Split(',');
         string unit = GoldUnits[groups.Length];
         string lead = groups[0];
         string next = groups[1];
         string text;
-        if (!_showDecimalPlace || lead.Length == 3) text = lead + unit;
+        if (!showDecimalPlace || lead.Length == 3) text = lead + unit;
         else if (lead.Length == 1)
         {
             if (next.StartsWith("00", StringComparison.Ordinal)) text = lead + unit;

@@ -12,7 +12,7 @@ namespace ThirteenHands.Data;
 /// decoded, is kept as "{name}.{extension}.bak" (see <see cref="BackupPath"/>), so a file damaged
 /// after it was written can be recovered from the one before it.
 /// </summary>
-public static partial class AppUtil
+public static class SaveStore
 {
     public const string BackupSuffix = ".bak";
     private const string TempSuffix = ".tmp";
@@ -23,38 +23,38 @@ public static partial class AppUtil
     internal static void Step(string name) => StepHook?.Invoke(name);
 
     /// <summary>The path "{folder}/{name}.{extension}" in the persistent data folder.</summary>
-    public static string GetSaveFilePath(string _path, string _extention) =>
-        string.Format("{0}/{1}.{2}", Device.PersistentDataPath, _path, _extention);
+    public static string GetSaveFilePath(string name, string extension) =>
+        string.Format("{0}/{1}.{2}", Device.PersistentDataPath, name, extension);
 
     /// <summary>The backup kept beside a save file: the previous good version of it.</summary>
-    public static string BackupPath(string _path, string _extention) => GetSaveFilePath(_path, _extention) + BackupSuffix;
+    public static string BackupPath(string name, string extension) => GetSaveFilePath(name, extension) + BackupSuffix;
 
     /// <summary>Whether anything sits where the save file would be (a dangling link or a folder too: the boot load judges them).</summary>
-    public static bool ExistBinaryFile(string _filePath, string _extention)
+    public static bool ExistBinaryFile(string name, string extension)
     {
-        if (string.IsNullOrEmpty(_filePath)) return false;
+        if (string.IsNullOrEmpty(name)) return false;
         SaveWriter.WaitIdle();
-        return SafeFile.Occupied(GetSaveFilePath(_filePath, _extention));
+        return SafeFile.Occupied(GetSaveFilePath(name, extension));
     }
 
     /// <summary>
-    /// Writes <paramref name="_dataObj"/> (a <see cref="UserData"/> or <see cref="GameSaveData"/>), its check after it.
+    /// Writes <paramref name="record"/> (a <see cref="UserData"/> or <see cref="GameSaveData"/>), its check after it.
     /// A failed write (full disk, no permission) throws and leaves the old file as it was. A link in place of the file
     /// is followed: the file it points to is the record and is replaced there; the backup stays beside the link.
     /// </summary>
-    public static void SaveBinaryFile(object _dataObj, string _filePath, string _extention) =>
-        Write(_dataObj, _filePath, _extention, rotateBackup: true);
+    public static void SaveBinaryFile(object record, string name, string extension) =>
+        Write(record, name, extension, rotateBackup: true);
 
     /// <summary>Puts a record recovered from the backup back in place; the backup is left as it is.</summary>
-    public static void RestoreBinaryFile(object _dataObj, string _filePath, string _extention) =>
-        Write(_dataObj, _filePath, _extention, rotateBackup: false);
+    public static void RestoreBinaryFile(object record, string name, string extension) =>
+        Write(record, name, extension, rotateBackup: false);
 
-    private static void Write(object _dataObj, string _filePath, string _extention, bool rotateBackup)
+    private static void Write(object record, string name, string extension, bool rotateBackup)
     {
-        byte[] bytes = SaveChecksum.Append(SaveRecordWriter.Encode(_dataObj));
+        byte[] bytes = SaveChecksum.Append(SaveRecordWriter.Encode(record));
         // What the writer thread still holds goes first, so this write is the later one.
         SaveWriter.WaitIdle();
-        WriteFile(GetSaveFilePath(_filePath, _extention), bytes, rotateBackup);
+        WriteFile(GetSaveFilePath(name, extension), bytes, rotateBackup);
     }
 
     /// <summary>Writes a save file's bytes (a record and its check) to a path; the writer thread calls it too.</summary>
@@ -99,26 +99,26 @@ public static partial class AppUtil
     /// be read (a folder, a pipe, no permission) throws <see cref="SaveFileCorruptException"/>; the caller may then
     /// try <see cref="LoadBackupBinaryData"/>.
     /// </summary>
-    public static object? LoadBinaryData(string _path, string _extention)
+    public static object? LoadBinaryData(string name, string extension)
     {
-        if (string.IsNullOrEmpty(_path)) return null;
+        if (string.IsNullOrEmpty(name)) return null;
         SaveWriter.WaitIdle();
-        return LoadFile(GetSaveFilePath(_path, _extention));
+        return LoadFile(GetSaveFilePath(name, extension));
     }
 
     /// <summary>The previous good version of a save file, or null when none is kept.</summary>
-    public static object? LoadBackupBinaryData(string _path, string _extention)
+    public static object? LoadBackupBinaryData(string name, string extension)
     {
-        if (string.IsNullOrEmpty(_path)) return null;
+        if (string.IsNullOrEmpty(name)) return null;
         SaveWriter.WaitIdle();
-        return LoadFile(BackupPath(_path, _extention));
+        return LoadFile(BackupPath(name, extension));
     }
 
     /// <summary>Removes "{name}.bytes" and its backup; a missing file is not an error.</summary>
-    public static void DeleteBinaryFile(string _path)
+    public static void DeleteBinaryFile(string name)
     {
         SaveWriter.WaitIdle();
-        DeleteFile(GetSaveFilePath(_path, "bytes"));
+        DeleteFile(GetSaveFilePath(name, "bytes"));
     }
 
     /// <summary>Removes a save file at a path and its backup, the backup first; the writer thread calls it too.</summary>

@@ -4,7 +4,7 @@ using System.Text;
 namespace ThirteenHands.Data;
 
 /// <summary>The table cipher: Base64 of AES-128-CBC with PKCS #7 padding; key and IV are the same 16 bytes.</summary>
-public static partial class AppUtil
+public static class TableCipher
 {
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
