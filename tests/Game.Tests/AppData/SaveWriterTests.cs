@@ -1,5 +1,6 @@
 using AppDefines;
 using ThirteenHands.Data;
+using ThirteenHands.Engine;
 
 namespace ThirteenHands.Tests.AppData;
 
@@ -27,6 +28,50 @@ public sealed class SaveWriterTests : IDisposable
         {
             if (Thread.CurrentThread != gameThread && step == "temp written") release.Wait(TimeSpan.FromSeconds(20));
         };
+    }
+
+    [Fact]
+    public void Saves_written_in_the_background_leave_the_seeded_sequence_alone()
+    {
+        app.Launch();
+        var mgr = app.Boot();
+        // Each save after the first decodes the file it replaces on the writer thread, building masked numbers.
+        mgr.SaveUserData();
+        SaveWriter.WaitIdle();
+        Rng.Seed(77);
+        var expected = Enumerable.Range(0, 8).Select(_ => Rng.Range(0, 1_000_000)).ToList();
+
+        Rng.Seed(77);
+        var drawn = new List<int>();
+        for (int i = 0; i < 8; i++)
+        {
+            mgr.UserGameData.GOLD.Number = i;
+            mgr.SaveUserData();
+            SaveWriter.WaitIdle();
+            drawn.Add(Rng.Range(0, 1_000_000));
+        }
+        // Only the game thread's own masks (one per gold write) come from the sequence.
+        Rng.Seed(77);
+        var alone = new List<int>();
+        for (int i = 0; i < 8; i++)
+        {
+            mgr.UserGameData.GOLD.Number = i;
+            alone.Add(Rng.Range(0, 1_000_000));
+        }
+        Assert.Equal(alone, drawn);
+        Assert.NotEqual(expected, drawn);
+    }
+
+    [Fact]
+    public void Another_thread_draws_from_its_own_source()
+    {
+        Rng.Seed(5);
+        var expected = Enumerable.Range(0, 4).Select(_ => Rng.Range(0, 1000)).ToList();
+        Rng.Seed(5);
+        var other = new Thread(() => { for (int i = 0; i < 10_000; i++) Rng.Range(0, 1000); });
+        other.Start();
+        other.Join();
+        Assert.Equal(expected, Enumerable.Range(0, 4).Select(_ => Rng.Range(0, 1000)).ToList());
     }
 
     [Fact]
