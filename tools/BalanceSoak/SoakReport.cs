@@ -26,7 +26,7 @@ public static class SoakReport
                 $"{Percent(wins)} | {DamagePerSwap(all)} | {Rate(all.Sum(o => o.FloorHits), all.Sum(o => o.Hits), "0.0")} | {all.Sum(o => o.Seconds):0.0} |");
         }
         var every = plain.Select(r => r.Outcome).ToList();
-        sb.AppendLine(Inv, $"All: {DamagePerSwap(every)} damage a swap (in tenths of the shown figure), " +
+        sb.AppendLine(Inv, $"All: {DamagePerSwap(every)} damage a swap (health units: the board shows ten times as much), " +
             $"{Rate(every.Sum(o => o.FloorHits), every.Sum(o => o.Hits), "0.0")} of {every.Sum(o => o.Hits)} hits at 0.1, " +
             $"{Rate(every.Count(o => o.Win), every.Count)} won");
         return sb.ToString();
