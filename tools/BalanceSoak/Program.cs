@@ -6,11 +6,12 @@ namespace ThirteenHands.BalanceSoak;
 /// <summary>
 /// Plays the stage battles headlessly with the developer autoplay and prints the balance figures per stage.
 ///   BalanceSoak [--stages A-B] [--seeds N] [--jobs N] [--tables DIR] [--only plain|upgrades] [--frame-cap N] [--raw FILE]
-///               [--gold-rate R]
+///               [--gold-rate R] [--level L]
 ///   BalanceSoak --infinity [--levels 0,10,20] [--seeds N] [--jobs N] [--tables DIR] [--frame-cap N]
 /// --tables DIR plays the JSON sources of DIR (e.g. tools/TableTool/tables) instead of the shipped resources;
 /// --raw FILE also writes every battle as one line; --gold-rate R (0 < R <= 1) lets the upgrading player bank only
-/// that share of its rewards (0.6: a player who mostly earns two stars).
+/// that share of its rewards (0.6: a player who mostly earns two stars); --level L plays the fresh tries with hero
+/// health and guard at upgrade level L instead of none.
 /// --infinity plays Infinity Challenge runs instead, one per seed at each upgrade level, and prints the kills.
 /// The upgrading player's runs start from a new save at the first stage of the range. The engine keeps one runtime
 /// per process, so battles run side by side in worker processes of this tool.
@@ -19,7 +20,7 @@ public static class Program
 {
     public const string PlainKind = "plain";
 
-    private sealed record Options(int First, int Last, int Seeds, int Jobs, string? Tables, string? Only, int FrameCap, string? Raw, double GoldRate);
+    private sealed record Options(int First, int Last, int Seeds, int Jobs, string? Tables, string? Only, int FrameCap, string? Raw, double GoldRate, int Level);
 
     public static int Main(string[] args)
     {
@@ -39,7 +40,7 @@ public static class Program
 
     private static Options Parse(string[] args)
     {
-        var o = new Options(1, 30, 5, Math.Max(1, Environment.ProcessorCount - 1), null, null, SoakBattle.DefaultFrameCap, null, 1);
+        var o = new Options(1, 30, 5, Math.Max(1, Environment.ProcessorCount - 1), null, null, SoakBattle.DefaultFrameCap, null, 1, 0);
         for (int i = 0; i < args.Length; i++)
         {
             string Value() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -57,6 +58,7 @@ public static class Program
                 case "--tables": o = o with { Tables = Path.GetFullPath(Value()) }; break;
                 case "--raw": o = o with { Raw = Path.GetFullPath(Value()) }; break;
                 case "--gold-rate": o = o with { GoldRate = Rate(Value()) }; break;
+                case "--level": o = o with { Level = Level(Value()) }; break;
                 case "--only":
                     string only = Value();
                     if (only is not (PlainKind or Campaign.Attempt)) throw new ArgumentException("--only takes plain or upgrades");
@@ -71,6 +73,9 @@ public static class Program
     private static int PositiveInt(string s) =>
         int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v > 0 ? v : throw new ArgumentException($"'{s}' is not a positive whole number");
 
+    private static int Level(string s) =>
+        int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v >= 0 ? v : throw new ArgumentException($"'{s}' is not an upgrade level (0 or more)");
+
     private static double Rate(string s) =>
         double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) && v > 0 && v <= 1 ? v : throw new ArgumentException($"'{s}' is not a rate above 0 and at most 1");
 
@@ -80,6 +85,7 @@ public static class Program
     {
         var tables = Tables(o.Tables);
         if (o.Last >= tables.Stages.Count) throw new ArgumentException($"the stage table has stages 1-{tables.Stages.Count - 1}");
+        if (o.Level >= tables.Statuses.Count) throw new ArgumentException($"the status table has levels 0-{tables.Statuses.Count - 1}");
         var clock = Stopwatch.StartNew();
         Console.WriteLine($"Soak of stages {o.First}-{o.Last}, {o.Seeds} seeds, {tables.Description}, {o.Jobs} workers, cap {o.FrameCap} frames" +
                           (o.GoldRate != 1 ? $", the upgrading player banks {o.GoldRate:0.##} of its gold" : ""));
@@ -93,7 +99,7 @@ public static class Program
             for (int run = 1; run <= o.Seeds; run++) jobs.Add([Campaign.Attempt, I(run), I(o.First), I(o.Last), .. common]);
         if (o.Only != Campaign.Attempt)
             for (int stage = o.First; stage <= o.Last; stage++)
-            for (int k = 1; k <= o.Seeds; k++) jobs.Add([PlainKind, I(stage), I(PlainSeed(stage, k)), .. common]);
+            for (int k = 1; k <= o.Seeds; k++) jobs.Add([PlainKind, I(stage), I(PlainSeed(stage, k)), "--level", I(o.Level), .. common]);
 
         var records = RunWorkers(jobs, o.Jobs);
         if (o.Raw != null) File.WriteAllLines(o.Raw, records.Select(RecordLine.Write));
@@ -224,6 +230,7 @@ public static class Program
         string? folder = null;
         int cap = SoakBattle.DefaultFrameCap;
         double goldRate = 1;
+        int level = 0;
         if (args[1] == InfinitySoak.Kind) return InfinityWorker(args);
         int options = args[1] == Campaign.Attempt ? 5 : 4;
         if (args.Length < options) throw new ArgumentException("a worker job is missing a number");
@@ -232,13 +239,15 @@ public static class Program
             if (args[i] == "--tables" && i + 1 < args.Length) folder = args[++i];
             else if (args[i] == "--frame-cap" && i + 1 < args.Length) cap = PositiveInt(args[++i]);
             else if (args[i] == "--gold-rate" && i + 1 < args.Length) goldRate = Rate(args[++i]);
+            else if (args[i] == "--level" && i + 1 < args.Length) level = Level(args[++i]);
             else throw new ArgumentException($"unknown worker option '{args[i]}'");
         }
         var tables = Tables(folder);
         if (args[1] == PlainKind)
         {
-            var fight = SoakBattle.Play(PositiveInt(args[2]), int.Parse(args[3], CultureInfo.InvariantCulture), PlayerState.New, tables, cap);
-            Console.WriteLine(RecordLine.Write(new SoakRecord(PlainKind, 0, PlayerState.New, fight)));
+            var player = PlayerState.AtLevel(level);
+            var fight = SoakBattle.Play(PositiveInt(args[2]), int.Parse(args[3], CultureInfo.InvariantCulture), player, tables, cap);
+            Console.WriteLine(RecordLine.Write(new SoakRecord(PlainKind, 0, player, fight)));
             return 0;
         }
         if (args[1] == Campaign.Attempt)

@@ -12,11 +12,16 @@ namespace ThirteenHands.BalanceSoak;
 public readonly record struct PlayerState(int HpLevel, int GuardLevel, int RecoveryLevel, long Gold)
 {
     public static readonly PlayerState New = new(0, 0, 0, 0);
+
+    /// <summary>A hero whose health and guard are both at this upgrade level, nothing else bought.</summary>
+    public static PlayerState AtLevel(int level) => new(level, level, 0, 0);
 }
 
-/// <summary>What one battle came to. Stars and gold follow the result screen's own rating; 0 for a loss.</summary>
+/// <summary>What one battle came to. Stars and gold follow the result screen's own rating; 0 for a loss. Damage,
+/// Hits and FloorHits are the hero's hits as <see cref="HitTally"/> counts them.</summary>
 public readonly record struct BattleOutcome(
-    int Stage, int Seed, bool Win, bool TimedOut, int Turns, int Par, int Stars, long Gold, float HealthLeft, int Frames, double Seconds);
+    int Stage, int Seed, bool Win, bool TimedOut, int Turns, int Par, int Stars, long Gold, float HealthLeft, int Frames, double Seconds,
+    float Damage, int Hits, int FloorHits);
 
 /// <summary>
 /// One stage battle on the headless host, played by the developer autoplay through the real pointer: a fresh data
@@ -45,6 +50,7 @@ public static class SoakBattle
         ChrController? hero = null;
         InGameMgr? battle = null;
         bool shown = false;
+        var tally = new HitTally();
         while (frames < frameCap)
         {
             host.Step();
@@ -57,6 +63,7 @@ public static class SoakBattle
             battle = InGameMgr.Instance;
             if (battle == null || battle.isLoading) continue;
             hero ??= battle.Hero;
+            tally.Read(battle);
             if (battle.GameUiMgr?.GameResultMgr is { GameObject.ActiveInHierarchy: true })
             {
                 shown = true;
@@ -76,7 +83,8 @@ public static class SoakBattle
             gold = paid;
         }
         float left = win && hero != null ? Math.Max(0f, hero.HP) / hero.SetHp : 0f;
-        return new BattleOutcome(stage, seed, win, !shown, turns, row.turn, stars, gold, left, frames, clock.Elapsed.TotalSeconds);
+        return new BattleOutcome(stage, seed, win, !shown, turns, row.turn, stars, gold, left, frames, clock.Elapsed.TotalSeconds,
+            tally.Damage, tally.Hits, tally.FloorHits);
     }
 
     /// <summary>A player who has cleared the tutorial and every stage before this one, with these upgrades.</summary>

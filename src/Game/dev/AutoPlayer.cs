@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using ThirteenHands.Battle;
 using ThirteenHands.Board;
 using ThirteenHands.Engine;
@@ -8,8 +9,9 @@ namespace ThirteenHands.Dev;
 
 /// <summary>
 /// Developer autoplay ("--autoplay"): plays the stage battle through the real pointer, as a player would —
-/// drags the board bot's swap, presses the skill button once the board is ordered — and retries or goes on from
-/// the result screen. Used for screenshots, soak runs and the battle benchmark.
+/// drags the swaps of the board bot's plan, presses the skill button when the plan says attack — and retries or
+/// goes on from the result screen (an Infinity run goes Home, and the lobby starts the next). Used for screenshots,
+/// soak runs and the battle benchmark.
 /// </summary>
 public sealed class AutoPlayer : Behaviour
 {
@@ -75,18 +77,35 @@ public sealed class AutoPlayer : Behaviour
                 if (ContinueAfterResult) yield return LeaveResult(ui);
                 continue;
             }
-            if (battle.isEndGame || battle.Hero?.TargetChr == null || !CardsReady(ui)) continue;
-            if (!ui.nowRankResult.isBad && ui.btn_skill != null)
+            var hero = battle.Hero;
+            // A fallen monster stays the target until its body is cleared: a swap now would be a turn for nothing.
+            if (battle.isEndGame || hero?.TargetChr is not { HP: > 0 } target || !CardsReady(ui)) continue;
+            aim.Set(hero, target, ui.BackHandHighBonus);
+            var step = BoardBot.Plan(CollectionsMarshal.AsSpan(ui.NowCardIdx), aim, SwapCost);
+            if (step.Attack && !ui.nowRankResult.isBad && ui.btn_skill != null)
             {
                 Attacks++;
+                planned += step.Value;
                 yield return Tap(CentreOf(ui.btn_skill.GameObject));
                 continue;
             }
-            var move = BoardBot.BestMove(ui.NowCardIdx) ?? new BoardBot.Move(8, 9, 0);
+            if (step.Attack) continue;
             Swaps++;
-            yield return Drag(CentreOf(ui.List_Cards[move.PlaceA].GameObject), CentreOf(ui.List_Cards[move.PlaceB].GameObject));
+            yield return Drag(CentreOf(ui.List_Cards[step.PlaceA].GameObject), CentreOf(ui.List_Cards[step.PlaceB].GameObject));
         }
     }
+
+    /// <summary>
+    /// What the plan charges a swap: the damage a swap has earned so far in this battle (the attacks' planned
+    /// damage over the swaps), from a start of <see cref="FirstSwapWorth"/> for the first few swaps. A board that
+    /// would need a swap more must beat attacking now by that much.
+    /// </summary>
+    public float SwapCost => (planned + FirstSwapWorth * PriorSwaps) / (Swaps + PriorSwaps);
+
+    public const float FirstSwapWorth = 2f;
+    private const float PriorSwaps = 6f;
+    private readonly BoardBot.Aim aim = new();
+    private float planned;
 
     private static string? OpenOffer(InGameUiMgr ui)
     {
@@ -102,7 +121,9 @@ public sealed class AutoPlayer : Behaviour
     {
         yield return resultWait;
         var result = ui.GameResultMgr!;
-        string next = result.isWin && result.Obj_BtnNextStage.ActiveSelf ? "btn_next" : "btn_regame";
+        // Infinity has no next stage: Home, where the lobby's autoplay starts the next run.
+        string next = InGameMgr.Instance is { isInfinityGame: true } ? "btn_home"
+            : result.isWin && result.Obj_BtnNextStage.ActiveSelf ? "btn_next" : "btn_regame";
         var button = Runtime.Current.Find(next);
         if (button != null) yield return Tap(CentreOf(button));
     }

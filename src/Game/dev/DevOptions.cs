@@ -16,11 +16,17 @@ public static class DevOptions
     public static void Install(Runtime runtime, GameOptions options)
     {
         if (!options.AutoPlay && !options.DevCheats) return;
+        // The lobby's autoplay starts what the last battle was: an Infinity soak goes on with the next run.
+        bool lastWasInfinity = options.Infinity;
         runtime.Scenes.SceneLoaded += name =>
         {
             if (name == SceneNames.OutGame && options.AutoPlay)
-                Lobby.OutGameMgr.Instance?.GameObject.AddComponent<LobbyAutoStart>();
+            {
+                var start = Lobby.OutGameMgr.Instance?.GameObject.AddComponent<LobbyAutoStart>();
+                if (start != null && lastWasInfinity) start.Button = LobbyAutoStart.InfinityButton;
+            }
             if (name is not (SceneNames.InGame or SceneNames.InfinityGame)) return;
+            lastWasInfinity = name == SceneNames.InfinityGame;
             var ui = InGameMgr.Instance?.GameUiMgr;
             if (ui == null) return;
             if (options.DevCheats) AddShortcuts();

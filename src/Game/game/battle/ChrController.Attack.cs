@@ -30,13 +30,20 @@ public sealed partial class ChrController
             SetAction(ActionState.idle);
             return;
         }
-        EnsureAttackRecord();
-        var record = _skillIdx >= 0 && _skillIdx < AtkInfo_List.Count ? AtkInfo_List[_skillIdx] : AtkInfo_List[0];
-        nowAtkInfo = attackInProgress.CopyFrom(record);
+        nowAtkInfo = attackInProgress.CopyFrom(SkillRecord(_skillIdx));
         nowAtkInfo.power *= _skillRate;
         SetAction(ActionState.skill, _customSkillAni);
         SetLeftAtkTime();
         CheckNowAtkInfo();
+    }
+
+    /// <summary>The power a skill started with these arguments lands with, as <see cref="AtkHitInvoke"/> hands it on.</summary>
+    public float SkillHitPower(int _skillIdx, float _skillRate) => SkillRecord(_skillIdx).power * _skillRate * AddAtkRate;
+
+    private AtkInfo SkillRecord(int _skillIdx)
+    {
+        EnsureAttackRecord();
+        return _skillIdx >= 0 && _skillIdx < AtkInfo_List.Count ? AtkInfo_List[_skillIdx] : AtkInfo_List[0];
     }
 
     /// <summary>Schedules the steps of the attack in progress; a step due at 0 or earlier runs at once.</summary>

@@ -28,13 +28,16 @@ public sealed partial class ChrController
         return true;
     }
 
-    /// <summary>Takes a hit: the power less the guard, never less than 0.1 (one displayed point).</summary>
+    /// <summary>What a hit does to a guard: the power less the guard, never less than 0.1 (one displayed point).</summary>
+    public static float DamageOf(float _power, float _guard) => MathF.Max(_power - _guard, 0.1f);
+
+    /// <summary>Takes a hit: <see cref="DamageOf"/> its power against this fighter's guard.</summary>
     public void SetDamage(float _power)
     {
         var mgr = InGameMgr.Instance;
         if (mgr == null || !mgr.isTestMode)
         {
-            float damage = MathF.Max(_power - guard_, 0.1f);
+            float damage = DamageOf(_power, guard_);
             hp_ -= damage;
             var bodyPos = Transform.Position + PosBodyPoint;
             if (hp_ <= 0)
