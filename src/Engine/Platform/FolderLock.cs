@@ -37,7 +37,7 @@ public sealed class FolderLock : IDisposable
             {
                 int errno = Marshal.GetLastPInvokeError();
                 string reason = Marshal.GetPInvokeErrorMessage(errno);
-                Libc.close(fd);
+                _ = Libc.close(fd);
                 fd = -1;
                 if (errno == Libc.WouldBlock)
                 {
@@ -69,7 +69,8 @@ public sealed class FolderLock : IDisposable
         {
             problem = $"The data folder {folder} cannot be locked: {e.Message}";
         }
-        if (fd >= 0) Libc.close(fd);
+        // A lock that was never taken: nothing to do if its close fails.
+        if (fd >= 0) _ = Libc.close(fd);
         return null;
     }
 
@@ -79,6 +80,6 @@ public sealed class FolderLock : IDisposable
     public void Dispose()
     {
         lockFile.Dispose();
-        if (folderFd >= 0) Libc.close(folderFd);
+        if (folderFd >= 0) _ = Libc.close(folderFd);
     }
 }

@@ -19,7 +19,7 @@ public readonly record struct FileRead(byte[]? Bytes, string? Problem)
 public static class SafeFile
 {
     /// <summary>Tests make a read fail here as an unreadable file would (running as root, permissions do not bite).</summary>
-    public static Func<string, Exception?>? FaultHook;
+    public static Func<string, Exception?>? FaultHook { get; set; }
 
     /// <summary>The file's kind by its path; a link counts as what it points to (a dangling one is named as such).</summary>
     public static string? KindProblem(string path)

@@ -9,7 +9,7 @@ public sealed class Image : Graphic
     public ImageShape Shape = ImageShape.Rect;
     public float CornerRadius = 12;
     public Color OutlineColor = Color.Clear;
-    public float OutlineThickness = 0;
+    public float OutlineThickness;
     /// <summary>0 … 1: the part of the image that is drawn, from <see cref="Origin"/>.</summary>
     public float FillAmount = 1f;
     public FillOrigin Origin = FillOrigin.Left;

@@ -36,10 +36,11 @@ public sealed class BattlefieldBackdrop : WorldRenderer
     private const int SkyLayer = 100, LandLayer = 101;
     private ulong lastKey;
 
-    public override void Draw(WorldPainter p)
+    public override void Draw(WorldPainter painter)
     {
         var cam = Camera2D.Main;
         if (cam == null) return;
+        var p = painter;
         var r = p.Renderer;
         var camPos = cam.Transform.Position;
         float ppu = cam.PixelsPerUnit;

@@ -20,7 +20,7 @@ public static class CrashReport
     public static void Install()
     {
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
-            Report(e.ExceptionObject as Exception ?? new Exception(e.ExceptionObject?.ToString()), $"on thread \"{Thread.CurrentThread.Name ?? Environment.CurrentManagedThreadId.ToString()}\"");
+            Report(e.ExceptionObject as Exception ?? new InvalidOperationException($"A thrown object that is not an exception: {e.ExceptionObject}"), $"on thread \"{Thread.CurrentThread.Name ?? Environment.CurrentManagedThreadId.ToString()}\"");
         // A task nobody awaited failed: worth a line, not an end.
         TaskScheduler.UnobservedTaskException += (_, e) =>
         {

@@ -11,6 +11,9 @@ namespace ThirteenHands.Records;
 /// chart shows is lost with the old lines. A damaged line is skipped with a log line; a damaged summary is rebuilt
 /// from the lines still on disk.
 /// </summary>
+// The file is opened for each line (keepOpen: false) and written on the save writer thread: there is no handle to
+// release, and disposing it with the manager could race a line still on its way.
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "Opens the file per line; holds no handle.")]
 public sealed class HistoryStore
 {
     public const string FileName = "history.jsonl";

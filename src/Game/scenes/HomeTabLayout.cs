@@ -81,7 +81,7 @@ public static class HomeTabLayout
         return button;
     }
 
-    private static ISprite ArrowSprite(bool left) => new DrawnSprite(left ? "arrow_left" : "arrow_right", (r, rect, tint) =>
+    private static DrawnSprite ArrowSprite(bool left) => new DrawnSprite(left ? "arrow_left" : "arrow_right", (r, rect, tint) =>
     {
         r.FillRoundedRect(rect, 20, new Color(0, 0, 0, 110).Tinted(tint));
         var c = rect.Center;

@@ -15,7 +15,7 @@ public interface IGameServicesProvider
     void ReportScore(long score, string leaderboardId, Action<bool> onDone);
 
     /// <summary>Reports progress 0 … 100 on an achievement.</summary>
-    void ReportProgress(string achievementId, double progress, Action<bool> onDone);
+    void ReportProgress(string achievementId, double value, Action<bool> onDone);
 
     void ShowAchievementsUI();
 

@@ -88,7 +88,7 @@ public sealed class RecordingGameServices : IGameServicesProvider
         Scores.Add(score);
         onDone(true);
     }
-    public void ReportProgress(string achievementId, double progress, Action<bool> onDone)
+    public void ReportProgress(string achievementId, double value, Action<bool> onDone)
     {
         Achievements.Add(achievementId);
         onDone(true);
