@@ -4,7 +4,8 @@ namespace ThirteenHands.Engine;
 /// The scene-graph runtime: owns every live object and runs one frame at a time. A frame is:
 /// input events → fixed 50 Hz steps that are due → Start/Update of every active behaviour (animation players
 /// advance in theirs) → delayed calls and sequence steps that are due → tweens → LateUpdate (camera) → audio
-/// bookkeeping → a scene load asked for during the frame → (the host draws).
+/// bookkeeping → a scene load asked for during the frame → (the host draws, when something shows or reads the
+/// picture: drawing changes nothing that the next step reads).
 /// </summary>
 public sealed class Runtime
 {
@@ -181,6 +182,9 @@ public sealed class Runtime
             inFrame = false;
         }
         Scenes.RunPendingLoad(this);
+        // Drawing and the pointer's hit test both walk the canvases in this order; it is settled here, in the step,
+        // so that a frame that is not drawn leaves it as a drawn one would.
+        Canvas.SortInPlace(Canvases);
     }
 
     /// <summary>The kept picture of a frozen screen under its panel.</summary>

@@ -4,8 +4,9 @@ namespace ThirteenHands.Content;
 
 /// <summary>
 /// The game's sound catalogue. Each clip is synthesized once and kept; the same id always gives the same clip
-/// object (the audio manager paces replays by clip identity). The boot screen has them all synthesized on a
-/// worker, so no battle frame pays for it; a clip asked for earlier is made on the spot.
+/// object (the audio manager paces replays by clip identity). With a sound device the boot screen has them all
+/// synthesized on a worker, so no battle frame pays for it; a clip played earlier is made on the spot. Without
+/// one nothing is synthesized: a clip's length is all the game reads.
 /// </summary>
 public static class SoundBank
 {
@@ -21,12 +22,12 @@ public static class SoundBank
             if (Volatile.Read(ref rendered[(int)id]) == null) Volatile.Write(ref rendered[(int)id], Render(id));
     });
 
-    /// <summary>Waits for the worker; should it have failed, the log says so and clips are made when first asked for.</summary>
+    /// <summary>Waits for the worker, if one was started; should it have failed, the log says so and clips are made when first played.</summary>
     public static void WaitUntilPrepared()
     {
         try
         {
-            PrepareInBackground().Wait();
+            preparing?.Wait();
         }
         catch (AggregateException e)
         {
@@ -41,7 +42,7 @@ public static class SoundBank
     {
         int i = (int)id;
         if ((uint)i >= (uint)cache.Length) throw new ArgumentOutOfRangeException(nameof(id), id, "Unknown sound.");
-        return cache[i] ??= new AudioClip(ClipName(id), Volatile.Read(ref rendered[i]) ?? Render(id), SoundSynth.Rate);
+        return cache[i] ??= new AudioClip(ClipName(id), SoundRecipes.SampleCount(id), () => Volatile.Read(ref rendered[i]) ?? Render(id), SoundSynth.Rate);
     }
 
     /// <summary>Every clip, in the order of <see cref="SoundId"/>.</summary>

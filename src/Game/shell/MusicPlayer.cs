@@ -19,8 +19,8 @@ public static class MusicPlayer
 
     public static AudioClip Clip(MusicTheme theme) => theme switch
     {
-        MusicTheme.Lobby => lobby ??= new AudioClip("bgm_lobby", Samples(lobbyRender, MusicRecipes.Lobby), SoundSynth.Rate),
-        MusicTheme.Battle => battle ??= new AudioClip("bgm_battle", Samples(battleRender, MusicRecipes.Battle), SoundSynth.Rate),
+        MusicTheme.Lobby => lobby ??= new AudioClip("bgm_lobby", MusicRecipes.LobbyLength, () => Samples(lobbyRender, MusicRecipes.Lobby), SoundSynth.Rate),
+        MusicTheme.Battle => battle ??= new AudioClip("bgm_battle", MusicRecipes.BattleLength, () => Samples(battleRender, MusicRecipes.Battle), SoundSynth.Rate),
         _ => throw new ArgumentOutOfRangeException(nameof(theme), theme, "No clip for this theme."),
     };
 

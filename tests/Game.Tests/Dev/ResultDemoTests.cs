@@ -27,6 +27,8 @@ public sealed class ResultDemoTests : IDisposable
         Assert.Contains(result.List_StarObj, s => s.ActiveSelf);
         Assert.NotEqual("", host.Find("lblAni_gold")!.GetRequired<Label>().Text);
         string file = constTablePath.USER + "." + "bytes";
+        // The saves go to disk on the writer thread.
+        ThirteenHands.Data.SaveWriter.WaitIdle();
         Assert.True(File.Exists(Path.Combine(host.DataFolder, ResultDemo.ScratchFolder, file)));
         Assert.False(File.Exists(Path.Combine(host.DataFolder, file)));
     }
