@@ -100,6 +100,10 @@ public sealed class Runtime
         HasEnded = true;
     }
 
+    /// <summary>Counts changes to the tree that can change what is active in it (see <see cref="GameObject.ActiveInHierarchy"/>).</summary>
+    internal int HierarchyVersion { get; private set; }
+    internal void HierarchyChanged() => HierarchyVersion++;
+
     internal void AddRoot(GameObject go) => roots.Add(go);
     internal void RemoveRoot(GameObject go) => roots.Remove(go);
     internal void Register(Behaviour b) => behaviours.Add(b);
