@@ -202,7 +202,12 @@ public sealed class InfinityFaultTests
         File.WriteAllText(Path.Combine(path, "keep"), "x");
         run.Host.Click("btn_pause");
         run.Host.Click("btn_home");
-        Assert.True(run.Host.RunUntil(() => Log.Lines.Any(l => l.Contains("could not be deleted", StringComparison.Ordinal)), 1f));
+        // The delete is tried on the save writer's thread and its failure comes back through the main loop.
+        Assert.True(run.Host.RunUntil(() =>
+        {
+            SaveWriter.WaitIdle();
+            return Log.Lines.Any(l => l.Contains("could not be deleted", StringComparison.Ordinal));
+        }, 1f));
         Assert.Null(run.App.Infinity_SaveTempData);
         run.Host.Step(5);
     }
