@@ -41,7 +41,7 @@ public sealed class BattleRun : IDisposable
     /// <param name="infinity">An Infinity Challenge run ("--infinity": a fresh run, no best record, so no continue offer) instead of stage 1.</param>
     public BattleRun(int seed = Seed, bool infinity = false)
     {
-        host = new HeadlessHost(seed: seed);
+        host = new HeadlessHost(seed: seed) { RenderFrames = true };
         GameBoot.Start(host.Runtime, infinity
             ? new GameOptions { DataDir = host.DataFolder, Infinity = true, AutoPlay = true }
             : new GameOptions { DataDir = host.DataFolder, Stage = 1, AutoPlay = true });

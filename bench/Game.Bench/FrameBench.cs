@@ -36,7 +36,7 @@ public class FrameBench
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost();
+        host = new HeadlessHost { RenderFrames = true };
         BuildScene();
         host.Step(200); // warm-up: Start calls, first layouts, caches filled
     }

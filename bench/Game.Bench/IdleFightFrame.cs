@@ -13,7 +13,7 @@ public static class IdleFightFrame
 {
     public static double MeasureBytesPerFrame(int frames, int warmUpFrames = 200)
     {
-        using var host = new HeadlessHost(seed: BattleRun.Seed);
+        using var host = new HeadlessHost(seed: BattleRun.Seed) { RenderFrames = true };
         GameBoot.Start(host.Runtime, new GameOptions { DataDir = host.DataFolder, Stage = 1 });
         bool ready = host.RunUntil(() => InGameMgr.Instance is { isLoading: false, Hero.TargetChr: not null, GameUiMgr: { } ui }
             && ui.List_Cards.Count == 13 && ui.List_Cards.TrueForAll(c => !c.LockMove), 30f);

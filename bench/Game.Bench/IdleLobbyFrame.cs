@@ -21,7 +21,7 @@ public static class IdleLobbyFrame
 
     public static Figures Measure(int frames, int warmUpFrames = 600, int cleared = 5)
     {
-        using var host = new HeadlessHost(seed: BattleRun.Seed);
+        using var host = new HeadlessHost(seed: BattleRun.Seed) { RenderFrames = true };
         var user = new UserData();
         for (int i = 0; i < cleared; i++) user.List_ClearTurnStage.Add(8);
         user.GOLD.Number = 12_345;

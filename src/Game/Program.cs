@@ -277,14 +277,13 @@ public static class Program
     private static void LogFault(Exception e, string where) => Log.Write($"Error in {where}: {e}");
 
     /// <summary>
-    /// The game without a window: fixed steps at the target frame rate, drawing walked but not shown. With its input
-    /// redirected it takes one command a line, as a platform would send them: "pause" (to the background; no frames
-    /// run meanwhile), "resume" and "close" (the orderly end).
+    /// The game without a window: fixed steps at the target frame rate, nothing drawn (nobody sees it, and a frame
+    /// steps the same either way). With its input redirected it takes one command a line, as a platform would send
+    /// them: "pause" (to the background; no frames run meanwhile), "resume" and "close" (the orderly end).
     /// </summary>
     private static int RunHeadless(GameOptions options)
     {
         var runtime = new Runtime(new SilentAudioBackend());
-        var renderer = new NullRenderer();
         runtime.FaultHandler = LogFault;
         var commands = HeadlessCommands.Listen();
         GameBoot.Start(runtime, options);
@@ -312,7 +311,6 @@ public static class Program
                 continue;
             }
             runtime.Step(1f / Math.Max(1, Time.TargetFrameRate));
-            runtime.Render(renderer);
             frames++;
         }
         runtime.EndApplication(reason);

@@ -27,14 +27,21 @@ public sealed class GameObject
 
     public bool ActiveSelf => activeSelf;
 
+    // Asked for every behaviour several times a frame: the answer is kept until the tree next changes anywhere
+    // (an object shown or hidden, moved to another parent, destroyed).
+    private int activeVersion = -1;
+    private bool activeInHierarchy;
+
     public bool ActiveInHierarchy
     {
         get
         {
-            if (IsDestroyed) return false;
-            for (var t = Transform; t != null; t = t.Parent)
-                if (!t.GameObject.activeSelf) return false;
-            return true;
+            int version = Runtime.HierarchyVersion;
+            if (activeVersion == version) return activeInHierarchy;
+            var parent = Transform.Parent;
+            activeInHierarchy = !IsDestroyed && activeSelf && (parent == null || parent.GameObject.ActiveInHierarchy);
+            activeVersion = version;
+            return activeInHierarchy;
         }
     }
 
@@ -43,6 +50,7 @@ public sealed class GameObject
         if (activeSelf == value || IsDestroyed) return;
         bool was = ActiveInHierarchy;
         activeSelf = value;
+        Runtime.HierarchyChanged();
         HierarchyActiveChanged(was);
     }
 
@@ -159,6 +167,7 @@ public sealed class GameObject
         for (int i = go.Transform.ChildCount - 1; i >= 0; i--) DestroyTree(go.Transform.GetChild(i).GameObject);
         foreach (var c in go.components) c.InternalDestroy();
         go.IsDestroyed = true;
+        go.Runtime.HierarchyChanged();
     }
 
     public static void Destroy(GameObject? go) => go?.Destroy();

@@ -4,7 +4,8 @@ namespace ThirteenHands.Engine;
 /// The scene-graph runtime: owns every live object and runs one frame at a time. A frame is:
 /// input events → fixed 50 Hz steps that are due → Start/Update of every active behaviour (animation players
 /// advance in theirs) → delayed calls and sequence steps that are due → tweens → LateUpdate (camera) → audio
-/// bookkeeping → a scene load asked for during the frame → (the host draws).
+/// bookkeeping → a scene load asked for during the frame → (the host draws, when something shows or reads the
+/// picture: drawing changes nothing that the next step reads).
 /// </summary>
 public sealed class Runtime
 {
@@ -101,6 +102,10 @@ public sealed class Runtime
         HasEnded = true;
     }
 
+    /// <summary>Counts changes to the tree that can change what is active in it (see <see cref="GameObject.ActiveInHierarchy"/>).</summary>
+    internal int HierarchyVersion { get; private set; }
+    internal void HierarchyChanged() => HierarchyVersion++;
+
     internal void AddRoot(GameObject go) => roots.Add(go);
     internal void RemoveRoot(GameObject go) => roots.Remove(go);
     internal void Register(Behaviour b) => behaviours.Add(b);
@@ -183,6 +188,9 @@ public sealed class Runtime
             inFrame = false;
         }
         Scenes.RunPendingLoad(this);
+        // Drawing and the pointer's hit test both walk the canvases in this order; it is settled here, in the step,
+        // so that a frame that is not drawn leaves it as a drawn one would.
+        Canvas.SortInPlace(Canvases);
     }
 
     /// <summary>The kept picture of a frozen screen under its panel.</summary>

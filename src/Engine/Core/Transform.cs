@@ -80,6 +80,7 @@ public sealed class Transform
         if (Parent != null) Parent.children.Remove(this);
         else GameObject.Runtime.RemoveRoot(GameObject);
         Parent = parent;
+        GameObject.Runtime.HierarchyChanged();
         if (parent != null) parent.children.Add(this);
         else GameObject.Runtime.AddRoot(GameObject);
         if (keepWorld && Rect == null) Position = world;
@@ -129,5 +130,6 @@ public sealed class Transform
     {
         if (Parent != null) Parent.children.Remove(this);
         Parent = null;
+        GameObject.Runtime.HierarchyChanged();
     }
 }

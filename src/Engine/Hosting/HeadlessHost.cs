@@ -3,9 +3,9 @@ using System.Numerics;
 namespace ThirteenHands.Engine;
 
 /// <summary>
-/// Runs the game without a window: a fixed 50 Hz step, synthetic pointer and key input, drawing walked through a
-/// renderer that draws nothing, and records of the sounds played and the log lines written. Tests and
-/// simulations drive the real game through it.
+/// Runs the game without a window: a fixed 50 Hz step, synthetic pointer and key input, and records of the sounds
+/// played and the log lines written. Tests and simulations drive the real game through it. Nothing is drawn unless
+/// asked (<see cref="RenderFrames"/>): a frame steps the same with drawing or without.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -32,8 +32,11 @@ public sealed class HeadlessHost : IDisposable
     public NullRenderer Renderer { get; } = new();
     /// <summary>Seconds per frame (50 fps).</summary>
     public float FrameTime { get; set; } = 0.02f;
-    /// <summary>Walk the drawing code every frame so that its faults show in tests.</summary>
-    public bool RenderFrames { get; set; } = true;
+    /// <summary>
+    /// Walk the drawing code into <see cref="Renderer"/> after every frame: for what reads the picture (draw counts,
+    /// the texts drawn, kept layers) and for tests of the drawing itself. Off, frames only step.
+    /// </summary>
+    public bool RenderFrames { get; set; }
 
     public void Step(int frames = 1)
     {

@@ -9,13 +9,18 @@ internal static class MusicRecipes
     private static float Hz(int midi) => 440f * MathF.Pow(2f, (midi - 69) / 12f);
 
     /// <summary>The lobby: a slow, warm four-chord walk (C, Am, F, G) with a bell arpeggio over it.</summary>
-    public static float[] Lobby()
+    public static float[] Lobby() => LobbyScore(silent: false).Samples;
+
+    /// <summary>The theme's length in samples, without synthesizing it.</summary>
+    public static int LobbyLength => LobbyScore(silent: true).Length;
+
+    private static SoundSynth LobbyScore(bool silent)
     {
         const float beat = 60f / 76f;
         int[][] chords = { new[] { 48, 55, 60, 64 }, new[] { 45, 52, 57, 60 }, new[] { 41, 48, 53, 57 }, new[] { 43, 50, 55, 59 } };
         int[] arpeggio = { 0, 2, 3, 2, 1, 2, 3, 2 };
         const int bars = 8;
-        var s = new SoundSynth(bars * 4 * beat, 4242);
+        var s = new SoundSynth(bars * 4 * beat, 4242, silent);
         for (int bar = 0; bar < bars; bar++)
         {
             var c = chords[bar % 4];
@@ -34,14 +39,19 @@ internal static class MusicRecipes
     }
 
     /// <summary>The battle: A minor at a march (Am, F, C, G), a pulsing bass, a kick and hats, a short horn call.</summary>
-    public static float[] Battle()
+    public static float[] Battle() => BattleScore(silent: false).Samples;
+
+    /// <summary>The theme's length in samples, without synthesizing it.</summary>
+    public static int BattleLength => BattleScore(silent: true).Length;
+
+    private static SoundSynth BattleScore(bool silent)
     {
         const float beat = 60f / 124f;
         int[] roots = { 45, 41, 48, 43 };
         int[][] chords = { new[] { 57, 60, 64 }, new[] { 53, 57, 60 }, new[] { 55, 60, 64 }, new[] { 55, 59, 62 } };
         int[] melody = { 69, 72, 76, 74, 72, 69, 67, 69, 65, 69, 72, 71, 67, 71, 74, 72 };
         const int bars = 8;
-        var s = new SoundSynth(bars * 4 * beat, 9191);
+        var s = new SoundSynth(bars * 4 * beat, 9191, silent);
         for (int bar = 0; bar < bars; bar++)
         {
             int k = bar % 4;

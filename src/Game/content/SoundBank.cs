@@ -3,9 +3,10 @@ using ThirteenHands.Engine;
 namespace ThirteenHands.Content;
 
 /// <summary>
-/// The game's sound catalogue. Each clip is synthesized once a runtime and kept; the same id always gives the same clip
-/// object (the audio manager paces replays by clip identity). The boot screen has them all synthesized on a
-/// worker, so no battle frame pays for it; a clip asked for earlier is made on the spot.
+/// The game's sound catalogue. Each clip is made once a runtime and kept; the same id always gives the same clip
+/// object (the audio manager paces replays by clip identity). With a sound device the boot screen has them all
+/// synthesized on a worker, so no battle frame pays for it; a clip played earlier is made on the spot. Without
+/// one nothing is synthesized: a clip's length is all the game reads.
 /// </summary>
 public static class SoundBank
 {
@@ -22,12 +23,12 @@ public static class SoundBank
         });
     }
 
-    /// <summary>Waits for the worker; should it have failed, the log says so and clips are made when first asked for.</summary>
+    /// <summary>Waits for the worker, if one was started; should it have failed, the log says so and clips are made when first played.</summary>
     public static void WaitUntilPrepared()
     {
         try
         {
-            PrepareInBackground().Wait();
+            Clips.Preparing?.Wait();
         }
         catch (AggregateException e)
         {
@@ -43,7 +44,7 @@ public static class SoundBank
         var clips = Clips;
         int i = (int)id;
         if ((uint)i >= (uint)clips.Made.Length) throw new ArgumentOutOfRangeException(nameof(id), id, "Unknown sound.");
-        return clips.Made[i] ??= new AudioClip(ClipName(id), RenderedSamples.Effect(id), SoundSynth.Rate);
+        return clips.Made[i] ??= new AudioClip(ClipName(id), SoundRecipes.SampleCount(id), () => RenderedSamples.Effect(id), SoundSynth.Rate);
     }
 
     /// <summary>Every clip, in the order of <see cref="SoundId"/>.</summary>

@@ -9,22 +9,29 @@ internal enum NoiseFilter { Low, High, Band }
 /// <summary>
 /// A tiny additive synthesizer that renders one mono clip: tones with pitch sweeps and envelopes, filtered noise,
 /// crackles and sparkles, mixed into one buffer and normalized at the end. Seeded, so every build sounds the same.
+/// A silent synth follows the same recipe without making a sound: it only tells the clip's length.
 /// </summary>
 internal sealed class SoundSynth
 {
     public const int Rate = 22050;
     private const float Nyquist = Rate / 2f;
 
-    private readonly float[] buf;
+    private readonly float[]? buf;
     private readonly Random rng;
 
-    public SoundSynth(float seconds, int seed)
+    public SoundSynth(float seconds, int seed, bool silent = false)
     {
-        buf = new float[Math.Max(1, (int)(seconds * Rate))];
+        Length = Math.Max(1, (int)(seconds * Rate));
+        if (!silent) buf = new float[Length];
         rng = new Random(seed);
     }
 
-    public float Seconds => buf.Length / (float)Rate;
+    /// <summary>The clip's length in samples.</summary>
+    public int Length { get; }
+    public float Seconds => Length / (float)Rate;
+
+    /// <summary>The finished clip.</summary>
+    public float[] Samples => buf ?? throw new InvalidOperationException("A silent synth makes no samples.");
 
     /// <summary>
     /// A tone from f0 to f1 Hz (exponential sweep). Envelope: linear attack, then exponential decay at
@@ -33,6 +40,7 @@ internal sealed class SoundSynth
     public SoundSynth Tone(float start, float dur, float f0, float f1, float amp, Wave wave = Wave.Sine,
         float attack = 0.005f, float decay = 0f, float release = 0.02f, float vibratoDepth = 0f, float vibratoRate = 5f)
     {
+        if (buf == null) return this;
         int s0 = Index(start), n = Math.Min(Index(dur), buf.Length - s0);
         double phase = 0;
         for (int i = 0; i < n; i++)
@@ -60,6 +68,7 @@ internal sealed class SoundSynth
     public SoundSynth Noise(float start, float dur, float amp, NoiseFilter filter, float c0, float c1,
         float q = 0.7f, float attack = 0.005f, float decay = 0f, float release = 0.02f, float wobbleDepth = 0f, float wobbleRate = 3f)
     {
+        if (buf == null) return this;
         int s0 = Index(start), n = Math.Min(Index(dur), buf.Length - s0);
         var svf = new StateVariableFilter();
         for (int i = 0; i < n; i++)
@@ -106,9 +115,10 @@ internal sealed class SoundSynth
         return this;
     }
 
-    /// <summary>Fades the edges, normalizes to the peak and returns the samples.</summary>
-    public float[] Finish(float peak)
+    /// <summary>Fades the edges and normalizes to the peak: the clip is done (<see cref="Samples"/>).</summary>
+    public SoundSynth Finish(float peak)
     {
+        if (buf == null) return this;
         int fadeIn = Math.Min(buf.Length, Rate / 1000);
         for (int i = 0; i < fadeIn; i++) buf[i] *= i / (float)fadeIn;
         int fadeOut = Math.Min(buf.Length, Rate / 100);
@@ -120,7 +130,7 @@ internal sealed class SoundSynth
             float g = peak / max;
             for (int i = 0; i < buf.Length; i++) buf[i] *= g;
         }
-        return buf;
+        return this;
     }
 
     private static int Index(float seconds) => Math.Max(0, (int)(seconds * Rate));

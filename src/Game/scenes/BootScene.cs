@@ -13,8 +13,9 @@ public static class BootScene
 {
     public static void Build()
     {
-        // The sounds are synthesized while the boot screen waits, not in the battle's first frames.
-        SoundBank.PrepareInBackground();
+        // The sounds are synthesized while the boot screen waits, not in the battle's first frames; without a sound
+        // device they are never needed.
+        if (Runtime.Current.Audio.Backend.IsAvailable) SoundBank.PrepareInBackground();
         DialogMgr.Create();
         var canvas = Canvas.Create("BootCanvas");
         var back = Stretched(canvas.Transform, "Img_Back");

@@ -20,8 +20,8 @@ public static class MusicPlayer
         var c = Clips;
         return theme switch
         {
-            MusicTheme.Lobby => c.Lobby ??= new AudioClip("bgm_lobby", Samples(c.LobbyRender, RenderedSamples.Lobby), SoundSynth.Rate),
-            MusicTheme.Battle => c.Battle ??= new AudioClip("bgm_battle", Samples(c.BattleRender, RenderedSamples.Battle), SoundSynth.Rate),
+            MusicTheme.Lobby => c.Lobby ??= new AudioClip("bgm_lobby", MusicRecipes.LobbyLength, () => Samples(c.LobbyRender, RenderedSamples.Lobby), SoundSynth.Rate),
+            MusicTheme.Battle => c.Battle ??= new AudioClip("bgm_battle", MusicRecipes.BattleLength, () => Samples(c.BattleRender, RenderedSamples.Battle), SoundSynth.Rate),
             _ => throw new ArgumentOutOfRangeException(nameof(theme), theme, "No clip for this theme."),
         };
     }

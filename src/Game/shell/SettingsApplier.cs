@@ -33,7 +33,7 @@ public static class SettingsApplier
     public static void OnSceneLoaded(string name)
     {
         FocusNav.Install();
-        if (name == SceneNames.Boot) MusicPlayer.PrepareInBackground();
+        if (name == SceneNames.Boot && Runtime.HasCurrent && Runtime.Current.Audio.Backend.IsAvailable) MusicPlayer.PrepareInBackground();
         MusicPlayer.Want(name switch
         {
             SceneNames.OutGame or SceneNames.Loading => MusicTheme.Lobby,

@@ -47,6 +47,34 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(new[] { "Awake", "OnEnable" }, p.Calls);
     }
 
+    [Fact]
+    public void Active_in_hierarchy_follows_every_change_above_an_object()
+    {
+        // The answer is kept between changes, so each kind of change must be seen by the grandchild, asked first.
+        var top = new GameObject("top");
+        var mid = new GameObject("mid", top.Transform);
+        var leaf = new GameObject("leaf", mid.Transform);
+        var elsewhere = new GameObject("elsewhere");
+        Assert.True(leaf.ActiveInHierarchy);
+
+        top.SetActive(false);
+        Assert.False(leaf.ActiveInHierarchy);
+        Assert.False(mid.ActiveInHierarchy);
+        mid.Transform.SetParent(elsewhere.Transform);
+        Assert.True(leaf.ActiveInHierarchy);
+        elsewhere.SetActive(false);
+        Assert.False(leaf.ActiveInHierarchy);
+        mid.Transform.SetParent(null);
+        Assert.True(leaf.ActiveInHierarchy);
+        leaf.Transform.SetParent(top.Transform);
+        Assert.False(leaf.ActiveInHierarchy);
+        top.SetActive(true);
+        Assert.True(leaf.ActiveInHierarchy);
+        top.Destroy();
+        Assert.False(leaf.ActiveInHierarchy);
+        Assert.True(mid.ActiveInHierarchy);
+    }
+
     private sealed class Scheduled : Behaviour
     {
         public int Fired;

@@ -85,7 +85,7 @@ public sealed class FontCoverageTests
     [MemberData(nameof(Screens))]
     public void Every_text_a_screen_draws_is_in_the_atlas(string lang, string scenario)
     {
-        using var host = new HeadlessHost(seed: 7);
+        using var host = new HeadlessHost(seed: 7) { RenderFrames = true };
         var drawn = new HashSet<string>(StringComparer.Ordinal);
         host.Renderer.TextDrawn += t => drawn.Add(t);
         var options = new GameOptions { DataDir = host.DataFolder, Language = lang };
@@ -112,7 +112,7 @@ public sealed class FontCoverageTests
     public void The_korean_screens_do_draw_hangul()
     {
         // Guards the test above against a language switch that silently shows English only.
-        using var host = new HeadlessHost(seed: 7);
+        using var host = new HeadlessHost(seed: 7) { RenderFrames = true };
         var drawn = new StringBuilder();
         host.Renderer.TextDrawn += t => drawn.Append(t);
         GameBoot.Start(host.Runtime, new GameOptions { DataDir = host.DataFolder, Language = "ko" });

@@ -9,7 +9,7 @@ namespace ThirteenHands.Tests.Hosting;
 /// <summary>What the battle submits to the renderer: kept pictures, the world's view, round-shape budgets.</summary>
 public sealed class RenderCostTests : IDisposable
 {
-    private readonly HeadlessHost host = new(seed: 3);
+    private readonly HeadlessHost host = new(seed: 3) { RenderFrames = true };
     public void Dispose() => host.Dispose();
 
     private InGameMgr StartFight()

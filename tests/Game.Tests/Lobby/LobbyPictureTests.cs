@@ -12,7 +12,11 @@ public sealed class LobbyPictureTests : IDisposable
     private readonly LobbyRig rig = new(clears: [8, 9, 7], gold: 1234);
     private readonly List<string> texts = new();
 
-    public LobbyPictureTests() => rig.Host.Renderer.TextDrawn += texts.Add;
+    public LobbyPictureTests()
+    {
+        rig.Host.RenderFrames = true;
+        rig.Host.Renderer.TextDrawn += texts.Add;
+    }
 
     public void Dispose()
     {
