@@ -1,8 +1,8 @@
+using AppDefines;
 using ThirteenHands.Battle;
 using ThirteenHands.Board;
 using ThirteenHands.Dev;
 using ThirteenHands.Engine;
-using AppDefines;
 using ThirteenHands.Scenes;
 
 namespace ThirteenHands.Bench;

@@ -12,7 +12,7 @@ namespace ThirteenHands.Engine.Desktop;
 internal static class FringeShapes
 {
     private const int GlTriangles = 0x0004;
-    
+
     private static Vector2[] insetA = new Vector2[128], outsetA = new Vector2[128];
     private static Vector2[] insetB = new Vector2[128], outsetB = new Vector2[128];
     private static Vector2[] bandEdge = new Vector2[128], seamEdge = new Vector2[128];

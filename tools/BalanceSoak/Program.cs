@@ -99,7 +99,7 @@ public static class Program
             for (int run = 1; run <= o.Seeds; run++) jobs.Add([Campaign.Attempt, I(run), I(o.First), I(o.Last), .. common]);
         if (o.Only != Campaign.Attempt)
             for (int stage = o.First; stage <= o.Last; stage++)
-            for (int k = 1; k <= o.Seeds; k++) jobs.Add([PlainKind, I(stage), I(PlainSeed(stage, k)), "--level", I(o.Level), .. common]);
+                for (int k = 1; k <= o.Seeds; k++) jobs.Add([PlainKind, I(stage), I(PlainSeed(stage, k)), "--level", I(o.Level), .. common]);
 
         var records = RunWorkers(jobs, o.Jobs);
         if (o.Raw != null) File.WriteAllLines(o.Raw, records.Select(RecordLine.Write));

@@ -98,26 +98,26 @@ public static class BoardBot
         // No board in reach is worth more than the whole of the target's health less the swaps.
         float ceilingOne = aim.HealthLeft - swapCost, ceilingTwo = aim.HealthLeft - 2 * swapCost;
         for (int a = 0; a < 13; a++)
-        for (int b = a + 1; b < 13; b++)
-        {
-            Swap(work, a, b);
-            float value = Worth(work, aim, 1, swapCost);
-            if (value < ceilingTwo)
+            for (int b = a + 1; b < 13; b++)
             {
-                for (int c = 0; c < 13; c++)
-                for (int d = c + 1; d < 13; d++)
+                Swap(work, a, b);
+                float value = Worth(work, aim, 1, swapCost);
+                if (value < ceilingTwo)
                 {
-                    if (c == a && d == b) continue;
-                    Swap(work, c, d);
-                    float second = Worth(work, aim, 2, swapCost);
-                    if (second > value) value = second;
-                    Swap(work, c, d);
+                    for (int c = 0; c < 13; c++)
+                        for (int d = c + 1; d < 13; d++)
+                        {
+                            if (c == a && d == b) continue;
+                            Swap(work, c, d);
+                            float second = Worth(work, aim, 2, swapCost);
+                            if (second > value) value = second;
+                            Swap(work, c, d);
+                        }
                 }
+                Swap(work, a, b);
+                if (value > best.Value) best = new Step(false, a, b, value);
+                if (best.Value >= ceilingOne) return best;
             }
-            Swap(work, a, b);
-            if (value > best.Value) best = new Step(false, a, b, value);
-            if (best.Value >= ceilingOne) return best;
-        }
         return best;
     }
 
@@ -129,25 +129,25 @@ public static class BoardBot
         float current = Score(work);
         Move? best = null;
         for (int a = 0; a < 13; a++)
-        for (int b = a + 1; b < 13; b++)
-        {
-            Swap(work, a, b);
-            float score = Score(work);
-            if (lookTwoAhead && score < 5f)
+            for (int b = a + 1; b < 13; b++)
             {
-                for (int c = 0; c < 13; c++)
-                for (int d = c + 1; d < 13; d++)
+                Swap(work, a, b);
+                float score = Score(work);
+                if (lookTwoAhead && score < 5f)
                 {
-                    Swap(work, c, d);
-                    float second = Score(work);
-                    second = second > 0 ? second * SecondSwapDiscount : second - 1f;
-                    if (second > score) score = second;
-                    Swap(work, c, d);
+                    for (int c = 0; c < 13; c++)
+                        for (int d = c + 1; d < 13; d++)
+                        {
+                            Swap(work, c, d);
+                            float second = Score(work);
+                            second = second > 0 ? second * SecondSwapDiscount : second - 1f;
+                            if (second > score) score = second;
+                            Swap(work, c, d);
+                        }
                 }
+                Swap(work, a, b);
+                if (score > current && (best == null || score > best.Value.Score)) best = new Move(a, b, score);
             }
-            Swap(work, a, b);
-            if (score > current && (best == null || score > best.Value.Score)) best = new Move(a, b, score);
-        }
         return best;
     }
 

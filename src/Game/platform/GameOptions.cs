@@ -113,20 +113,27 @@ public sealed record GameOptions
                     o = o with { DataDir = Path.GetFullPath(dir) };
                     break;
                 case "--lang":
-                    o = o with { Language = Value() switch
+                    o = o with
                     {
-                        "en" => "en",
-                        "ko" => "ko",
-                        var v => throw new GameOptionsException($"--lang must be en or ko, not '{v}'."),
-                    }, LanguageFrom = "--lang" };
+                        Language = Value() switch
+                        {
+                            "en" => "en",
+                            "ko" => "ko",
+                            var v => throw new GameOptionsException($"--lang must be en or ko, not '{v}'."),
+                        },
+                        LanguageFrom = "--lang"
+                    };
                     break;
                 case "--platform":
-                    o = o with { Platform = Value() switch
+                    o = o with
                     {
-                        "desktop" => DevicePlatform.Desktop,
-                        "android" => DevicePlatform.Android,
-                        var v => throw new GameOptionsException($"--platform must be desktop or android, not '{v}'."),
-                    } };
+                        Platform = Value() switch
+                        {
+                            "desktop" => DevicePlatform.Desktop,
+                            "android" => DevicePlatform.Android,
+                            var v => throw new GameOptionsException($"--platform must be desktop or android, not '{v}'."),
+                        }
+                    };
                     break;
                 case "--seed":
                     o = o with { Seed = Int(arg, Value(), int.MinValue) };
@@ -152,13 +159,13 @@ public sealed record GameOptions
                     o = o with { Demo = Value() };
                     break;
                 case "--daily":
-                    {
-                        string day = Value();
-                        if (!DateTime.TryParseExact(day, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out _))
-                            throw new GameOptionsException($"--daily needs a date as YYYY-MM-DD, not '{day}'.");
-                        o = o with { Daily = day };
-                        break;
-                    }
+                {
+                    string day = Value();
+                    if (!DateTime.TryParseExact(day, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out _))
+                        throw new GameOptionsException($"--daily needs a date as YYYY-MM-DD, not '{day}'.");
+                    o = o with { Daily = day };
+                    break;
+                }
                 case "--infinity":
                     NoValue();
                     o = o with { Infinity = true };
@@ -180,8 +187,11 @@ public sealed record GameOptions
                     break;
                 case "--window":
                     var size = Value();
-                    o = o with { WindowSize = ThirteenHands.Platform.WindowMemory.ParseSize(size)
-                        ?? throw new GameOptionsException($"--window needs WIDTHxHEIGHT, at least {ThirteenHands.Platform.WindowMemory.MinWidth}x{ThirteenHands.Platform.WindowMemory.MinHeight}, not '{size}'.") };
+                    o = o with
+                    {
+                        WindowSize = ThirteenHands.Platform.WindowMemory.ParseSize(size)
+                        ?? throw new GameOptionsException($"--window needs WIDTHxHEIGHT, at least {ThirteenHands.Platform.WindowMemory.MinWidth}x{ThirteenHands.Platform.WindowMemory.MinHeight}, not '{size}'.")
+                    };
                     break;
                 case "--headless":
                     NoValue();

@@ -33,7 +33,8 @@ public sealed class HeadlessCommands
             {
                 // The input went away: no more commands.
             }
-        }) { IsBackground = true, Name = "headless commands" };
+        })
+        { IsBackground = true, Name = "headless commands" };
         reader.Start();
         return commands;
     }

@@ -12,9 +12,9 @@ public static class InfinityGameScene
     public static void Build() =>
         // The line-up's row is chosen once the run opens; the camera starts where the first rows stand.
         BattleScreen.Build(new BattlefieldOptions
-            {
-                IsInfinityGame = true,
-                StageNum = AppDataMgr.Instance.Infinity_SaveTempData?.NowStageNum ?? 2,
-            },
+        {
+            IsInfinityGame = true,
+            StageNum = AppDataMgr.Instance.Infinity_SaveTempData?.NowStageNum ?? 2,
+        },
             InfinityOffersLayout.Build);
 }

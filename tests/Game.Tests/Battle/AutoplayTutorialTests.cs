@@ -1,8 +1,8 @@
 using ThirteenHands.Battle;
 using ThirteenHands.Board;
 using ThirteenHands.Data;
-using ThirteenHands.Engine;
 using ThirteenHands.Dev;
+using ThirteenHands.Engine;
 using ThirteenHands.Scenes;
 
 namespace ThirteenHands.Tests.Battle;

@@ -24,14 +24,14 @@ public class ExhaustiveHandTests
         var hand = new int[5];
         var cards = new List<CardInfo>(5);
         for (hand[0] = 0; hand[0] < 52; hand[0]++)
-        for (hand[1] = hand[0] + 1; hand[1] < 52; hand[1]++)
-        for (hand[2] = hand[1] + 1; hand[2] < 52; hand[2]++)
-        for (hand[3] = hand[2] + 1; hand[3] < 52; hand[3]++)
-        for (hand[4] = hand[3] + 1; hand[4] < 52; hand[4]++)
-        {
-            Jokbo jokbo = JudgeAndCheck(rank, hand, cards);
-            counts[(int)jokbo]++;
-        }
+            for (hand[1] = hand[0] + 1; hand[1] < 52; hand[1]++)
+                for (hand[2] = hand[1] + 1; hand[2] < 52; hand[2]++)
+                    for (hand[3] = hand[2] + 1; hand[3] < 52; hand[3]++)
+                        for (hand[4] = hand[3] + 1; hand[4] < 52; hand[4]++)
+                        {
+                            Jokbo jokbo = JudgeAndCheck(rank, hand, cards);
+                            counts[(int)jokbo]++;
+                        }
 
         Assert.Equal(new long[]
         {
@@ -47,12 +47,12 @@ public class ExhaustiveHandTests
         var hand = new int[3];
         var cards = new List<CardInfo>(3);
         for (hand[0] = 0; hand[0] < 52; hand[0]++)
-        for (hand[1] = hand[0] + 1; hand[1] < 52; hand[1]++)
-        for (hand[2] = hand[1] + 1; hand[2] < 52; hand[2]++)
-        {
-            Jokbo jokbo = JudgeAndCheck(rank, hand, cards);
-            counts[(int)jokbo]++;
-        }
+            for (hand[1] = hand[0] + 1; hand[1] < 52; hand[1]++)
+                for (hand[2] = hand[1] + 1; hand[2] < 52; hand[2]++)
+                {
+                    Jokbo jokbo = JudgeAndCheck(rank, hand, cards);
+                    counts[(int)jokbo]++;
+                }
 
         Assert.Equal(18_304, counts[(int)Jokbo.HighCard]);
         Assert.Equal(3_744, counts[(int)Jokbo.OnePaire]);

@@ -88,27 +88,27 @@ public class RandomBoardTests
         int boards = 0;
         var hand = new int[5];
         for (hand[0] = 0; hand[0] < 52; hand[0]++)
-        for (hand[1] = hand[0] + 1; hand[1] < 52; hand[1]++)
-        for (hand[2] = hand[1] + 1; hand[2] < 52; hand[2]++)
-        for (hand[3] = hand[2] + 1; hand[3] < 52; hand[3]++)
-        for (hand[4] = hand[3] + 1; hand[4] < 52; hand[4]++)
-        {
-            if (FastBoardEvaluator.CategoryOf(FastBoardEvaluator.HandPoint(hand)) < Jokbo.FullHouse)
-                continue;
-            int[] rest = Enumerable.Range(0, 52).Except(hand).OrderBy(_ => random.Next()).Take(8).ToArray();
-            int[][] built =
-            {
+            for (hand[1] = hand[0] + 1; hand[1] < 52; hand[1]++)
+                for (hand[2] = hand[1] + 1; hand[2] < 52; hand[2]++)
+                    for (hand[3] = hand[2] + 1; hand[3] < 52; hand[3]++)
+                        for (hand[4] = hand[3] + 1; hand[4] < 52; hand[4]++)
+                        {
+                            if (FastBoardEvaluator.CategoryOf(FastBoardEvaluator.HandPoint(hand)) < Jokbo.FullHouse)
+                                continue;
+                            int[] rest = Enumerable.Range(0, 52).Except(hand).OrderBy(_ => random.Next()).Take(8).ToArray();
+                            int[][] built =
+                            {
                 rest[..3].Concat(hand).Concat(rest[3..]).ToArray(),
                 rest.Concat(hand).ToArray(),
             };
-            foreach (int[] board in built)
-            {
-                boards++;
-                BoardVerdict verdict = FastBoardEvaluator.Evaluate(board);
-                if (!verdict.AgreesWith(rank.GetTotalHandRankOneArray(board)))
-                    Assert.Fail($"board {string.Join(",", board)}: fast {verdict}");
-            }
-        }
+                            foreach (int[] board in built)
+                            {
+                                boards++;
+                                BoardVerdict verdict = FastBoardEvaluator.Evaluate(board);
+                                if (!verdict.AgreesWith(rank.GetTotalHandRankOneArray(board)))
+                                    Assert.Fail($"board {string.Join(",", board)}: fast {verdict}");
+                            }
+                        }
         Assert.Equal(2 * (3_744 + 624 + 36 + 4), boards);
     }
 

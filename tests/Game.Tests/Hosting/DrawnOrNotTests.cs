@@ -1,8 +1,8 @@
 using AppDefines;
 using ThirteenHands.Data;
 using ThirteenHands.Engine;
-using ThirteenHands.Scenes;
 using ThirteenHands.Platform;
+using ThirteenHands.Scenes;
 
 namespace ThirteenHands.Tests.Hosting;
 

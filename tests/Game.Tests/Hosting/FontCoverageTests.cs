@@ -1,10 +1,10 @@
 using System.Text;
 using AppDefines;
 using ThirteenHands.Data;
+using ThirteenHands.Dev;
 using ThirteenHands.Engine;
 using ThirteenHands.Engine.Desktop;
 using ThirteenHands.Platform;
-using ThirteenHands.Dev;
 using ThirteenHands.Scenes;
 using ThirteenHands.Shell;
 

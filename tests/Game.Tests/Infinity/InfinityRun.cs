@@ -67,8 +67,11 @@ public sealed class InfinityRun : IDisposable
     public static GameSaveData Saved(int row, int kills, int fallen, float hp, float mobHp, float timer, int turns = 9,
         int start = 0, bool revive = false, IEnumerable<int>? cards = null)
     {
-        var save = new GameSaveData { TotalTurn = turns, HP = hp, NowStageNum = row, NowStageKill = fallen, isRevive = revive,
-            NowMobHP = mobHp, NowMobLeftAtkTime = timer };
+        var save = new GameSaveData
+        {
+            TotalTurn = turns, HP = hp, NowStageNum = row, NowStageKill = fallen, isRevive = revive,
+            NowMobHP = mobHp, NowMobLeftAtkTime = timer
+        };
         save.HuntMob.Number = kills;
         save.HuntStartMob.Number = start;
         save.NowCardList.AddRange(cards ?? Cards);

@@ -1,8 +1,8 @@
 using AppDefines;
 using ThirteenHands.Battle;
-using ThirteenHands.Lobby;
 using ThirteenHands.Data;
 using ThirteenHands.Engine;
+using ThirteenHands.Lobby;
 using ThirteenHands.Scenes;
 using ThirteenHands.Shell;
 using ThirteenHands.Tests.AppData;

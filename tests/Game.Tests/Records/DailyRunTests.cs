@@ -79,27 +79,27 @@ public sealed class DailyRunTests
         string folder = Path.Combine(Path.GetTempPath(), "th-daily-" + Guid.NewGuid().ToString("N"));
         try
         {
-        using (var p = new Player(hostSeed: 5, best: 40, folder: folder))
-        {
-            Assert.True(p.Host.RunUntil(() => InGameMgr.Instance is { isLoading: false }, 20f), "the continue offer held the start");
-            var battle = InGameMgr.Instance!;
-            Assert.NotNull(battle.Daily);
-            Assert.False(p.Host.Find("Pan_ContinueInfinity")?.ActiveInHierarchy ?? false);
-            Assert.Null(p.Host.Find("btn_save"));
-            var first = p.PlayToTheEnd();
-            Assert.Equal(BattleLine.Lose, first.Result);
-            Assert.False(p.Host.Find("Pan_ReviveInfinity")?.ActiveInHierarchy ?? false);
-            Assert.False(AppUtil.ExistBinaryFile(constTablePath.GamePlay, AppDataMgr.SaveExtension), "a daily run was held on disk");
-            Assert.Equal(40, AppDataMgr.Instance.UserGameData.Max_Infinity.Number);
-            Assert.Equal(first.Kills, RecordsMgr.Current.Summary.BestDaily);
-        }
-        using (var again = new Player(hostSeed: 6, folder: folder, newPlayer: false))
-        {
-            Assert.True(again.Host.RunUntil(() => again.Lines().Count == 2, 900f));
-            var second = again.Lines()[1];
-            Assert.Equal((BattleLine.Daily, false), (second.Mode, second.Booked!.Value));
-            Assert.Single(RecordsMgr.Current.Summary.Days);
-        }
+            using (var p = new Player(hostSeed: 5, best: 40, folder: folder))
+            {
+                Assert.True(p.Host.RunUntil(() => InGameMgr.Instance is { isLoading: false }, 20f), "the continue offer held the start");
+                var battle = InGameMgr.Instance!;
+                Assert.NotNull(battle.Daily);
+                Assert.False(p.Host.Find("Pan_ContinueInfinity")?.ActiveInHierarchy ?? false);
+                Assert.Null(p.Host.Find("btn_save"));
+                var first = p.PlayToTheEnd();
+                Assert.Equal(BattleLine.Lose, first.Result);
+                Assert.False(p.Host.Find("Pan_ReviveInfinity")?.ActiveInHierarchy ?? false);
+                Assert.False(AppUtil.ExistBinaryFile(constTablePath.GamePlay, AppDataMgr.SaveExtension), "a daily run was held on disk");
+                Assert.Equal(40, AppDataMgr.Instance.UserGameData.Max_Infinity.Number);
+                Assert.Equal(first.Kills, RecordsMgr.Current.Summary.BestDaily);
+            }
+            using (var again = new Player(hostSeed: 6, folder: folder, newPlayer: false))
+            {
+                Assert.True(again.Host.RunUntil(() => again.Lines().Count == 2, 900f));
+                var second = again.Lines()[1];
+                Assert.Equal((BattleLine.Daily, false), (second.Mode, second.Booked!.Value));
+                Assert.Single(RecordsMgr.Current.Summary.Days);
+            }
         }
         finally { Directory.Delete(folder, recursive: true); }
     }

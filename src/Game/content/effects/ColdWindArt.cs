@@ -23,7 +23,7 @@ public sealed class ColdWindArt : EffectArt
         }
         for (int i = 0; i < 16; i++)
         {
-            float ph = (u * 1.3f + Hash(i) ) % 1f;
+            float ph = (u * 1.3f + Hash(i)) % 1f;
             var c = V(-1.7f + ph * 3.4f, -1.0f + Hash(i + 40) * 2.2f + 0.2f * MathF.Sin(t * 5 + i));
             Flake(r, c, 0.06f + 0.04f * Hash(i + 80), Snow.WithAlpha(fade));
         }
