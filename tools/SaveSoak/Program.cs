@@ -62,6 +62,9 @@ public static class Program
                 {
                     case 0: File.WriteAllBytes(main, [0x00, 0x01, 0xFF, (byte)rng.Next(256)]); break;
                     case 1: File.Delete(main); break;
+                    // A kill before the first save after an earlier delete (or a damaged file set aside) leaves no
+                    // main file: that is damage enough.
+                    case 2 when !File.Exists(main): break;
                     default:
                         // One flipped bit, as bit rot does: the check after the stream must catch it.
                         var bytes = File.ReadAllBytes(main);
