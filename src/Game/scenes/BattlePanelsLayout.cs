@@ -117,14 +117,18 @@ public static class BattlePanelsLayout
         Blocker(root.Transform, "dim", Dim);
         var panel = Panel(root.Transform, "Pan_GuideBody", new Vector2(0, 0), new Vector2(680, 1200));
         Text(Child(panel.Transform, "lbl_guideTitle", new Vector2(0, -548), new Vector2(600, 60)), "", 40, new Color(255, 222, 140)).Keyed("guide.title");
-        var rule = Text(Child(panel.Transform, "lbl_guideRule", new Vector2(0, -484), new Vector2(620, 60)),
+        var rule = Text(Child(panel.Transform, "lbl_guideRule", new Vector2(0, -490), new Vector2(620, 56)),
             "", 22, Color.White).Keyed("guide.rule");
         rule.LineSpacing = 1.1f;
+        // The rules a newcomer trips on: how two hands of one category compare, the free skill, the 13-card hands.
+        var rules = Text(Child(panel.Transform, "lbl_guideRules", new Vector2(0, -396), new Vector2(630, 124)), "", 17,
+            new Color(214, 222, 248)).Keyed("guide.rules");
+        rules.LineSpacing = 1.08f;
 
-        float y = -400;
+        float y = -292;
         foreach (var (jokbo, cards, note) in GuideRows)
         {
-            var row = Child(panel.Transform, "row_" + jokbo, new Vector2(0, y), new Vector2(640, 86));
+            var row = Child(panel.Transform, "row_" + jokbo, new Vector2(0, y), new Vector2(640, 76));
             Fill(row, new Color(10, 12, 30, 120), ImageShape.Rounded, 14);
             var name = Text(Child(row.Transform, "lbl_name", new Vector2(-222, -14), new Vector2(190, 36)), "", 24,
                 InGameUiMgr.RankColor(jokbo) == Color.White ? new Color(230, 234, 250) : InGameUiMgr.RankColor(jokbo), TextAlign.Left);
@@ -133,7 +137,7 @@ public static class BattlePanelsLayout
             sub.Keyed(note).ShadowColor = Color.Clear;
             for (int i = 0; i < cards.Length; i++)
                 MiniCard(row.Transform, cards[i], new Vector2(12 + i * 56, 0));
-            y += 94;
+            y += 82;
         }
 
         Button(panel.Transform, "btn_guideClose", "", new Vector2(0, 540), new Vector2(300, 80), Blue, onButton, 32).Keyed("common.close");
