@@ -39,6 +39,7 @@ public static class Program
 
         // Tables carried inside a release build, for a folder without loose files (also read by the option checks).
         Resources.BuiltIn = path => BundledAssets.ReadText($"Resources/{path}.txt");
+        Widgets.Texts.BuiltIn = BundledAssets.Read;
         bool window = !options.Headless;
         if (CheckOptions(options) is { } badOption) return Refuse(badOption, window);
         if (window && DisplayProbe.Problem() is { } noDisplay) return Refuse(noDisplay, window, KnownFolder(options));
@@ -270,6 +271,7 @@ public static class Program
             FixedStep = Environment.GetEnvironmentVariable("THIRTEENHANDS_FIXED_STEP") == "1",
         };
         hostOptions.ExtraTexts.AddRange(TableTexts.LoadShipped());
+        hostOptions.ExtraTexts.AddRange(Widgets.Texts.All());
         return hostOptions;
     }
 

@@ -72,6 +72,21 @@ public static class LobbyArt
         r.FillRing(c + new Vector2(s * 0.05f, 0), s * 0.66f, s * 0.78f, -50, 50, w);
     });
 
+    /// <summary>The loudspeaker silent: no waves, a cross where they were.</summary>
+    public static readonly ISprite SpeakerOff = new DrawnSprite("icon_speaker_off", (r, rect, tint) =>
+    {
+        var c = rect.Center;
+        float s = MathF.Min(rect.W, rect.H) * 0.5f;
+        var w = new Color(190, 190, 200).Tinted(tint);
+        r.FillRect(RectF.FromCenter(c + new Vector2(-s * 0.55f, 0), s * 0.36f, s * 0.6f), w);
+        r.FillTriangle(c + new Vector2(-s * 0.5f, -s * 0.3f), c + new Vector2(0, -s * 0.8f), c + new Vector2(0, s * 0.8f), w);
+        r.FillTriangle(c + new Vector2(-s * 0.5f, -s * 0.3f), c + new Vector2(0, s * 0.8f), c + new Vector2(-s * 0.5f, s * 0.3f), w);
+        var x = c + new Vector2(s * 0.5f, 0);
+        float d = s * 0.28f;
+        r.DrawLine(x + new Vector2(-d, -d), x + new Vector2(d, d), s * 0.12f, w);
+        r.DrawLine(x + new Vector2(-d, d), x + new Vector2(d, -d), s * 0.12f, w);
+    });
+
     /// <summary>A trophy cup.</summary>
     public static readonly ISprite Trophy = new DrawnSprite("icon_trophy", (r, rect, tint) =>
     {

@@ -49,7 +49,7 @@ public sealed class Ctr_Home : Behaviour
         Obj_BtnArrowL?.SetActive(false);
         Obj_BtnArrowR?.SetActive(false);
         if (lbl_bestInfinity != null)
-            lbl_bestInfinity.Text = string.Format(CultureInfo.InvariantCulture, "Best : {0}", App.UserGameData?.Max_Infinity.Number ?? 0);
+            lbl_bestInfinity.Text = Widgets.Texts.Format("home.best", App.UserGameData?.Max_Infinity.Number ?? 0);
         InitView();
         isStart = true;
     }

@@ -12,11 +12,12 @@ namespace ThirteenHands.Lobby;
 /// </summary>
 public sealed class Ctr_Option : LobbyPanel
 {
-    public const string GameInfoFormat = "Total Stage Play : {0}\nBest Infinity Challenge : {1}\nTotal Get Gold : {2}";
+    public static string GameInfoFormat => Widgets.Texts.Get("option.gameInfoFormat");
 
     public GameObject? Obj_BtnSFX_ON;
     public GameObject? Obj_BtnSFX_OFF;
     public Label? lbl_gameInfo;
+    public Image? img_speaker;
     /// <summary>The player's settings rows (shared with the battle's settings panel).</summary>
     public Ctr_Settings? Settings;
 
@@ -40,7 +41,11 @@ public sealed class Ctr_Option : LobbyPanel
         ShowSwitch(_isOn);
         Prefs.SetInt(constPrefKeys.SFX, _isOn ? 1 : 0);
         AudioMgr.Instance.mute = !_isOn;
+        Settings?.InitView();
     }
+
+    /// <summary>The Game Guide row: the same guide the top bar's GUIDE button opens.</summary>
+    public void BtnGuide_Clicked() => OutGameMgr.Instance?.BtnGuideClicked();
 
     public void BtnAchiev_Clicked()
     {
@@ -52,5 +57,6 @@ public sealed class Ctr_Option : LobbyPanel
     {
         Obj_BtnSFX_ON?.SetActive(on);
         Obj_BtnSFX_OFF?.SetActive(!on);
+        if (img_speaker != null) img_speaker.Sprite = on ? Content.LobbyArt.Speaker : Content.LobbyArt.SpeakerOff;
     }
 }

@@ -12,8 +12,8 @@ namespace ThirteenHands.Lobby;
 public sealed class Ctr_Shop : LobbyPanel
 {
     public const long RewardGold = 200;
-    public const string CaptionView = "View ads";
-    public const string CaptionWait = "<size=20>wait for few min.</size>";
+    public static string CaptionView => Widgets.Texts.Get("shop.view");
+    public static string CaptionWait => Widgets.Texts.Get("shop.wait");
 
     /// <summary>Played when the reward is paid; none plays nothing.</summary>
     public AudioClip? snd_reward;

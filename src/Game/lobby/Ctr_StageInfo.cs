@@ -23,10 +23,10 @@ public sealed class Ctr_StageInfo : Behaviour
         int stars = StarCount(_clearTurn, par);
         if (lbl_clearInfo != null)
             lbl_clearInfo.Text = _clearTurn > 0
-                ? string.Format(CultureInfo.InvariantCulture, "Clear Turn : {0}", _clearTurn)
-                : "Clear Turn : --";
+                ? Widgets.Texts.Format("home.clearTurn", _clearTurn)
+                : Widgets.Texts.Get("home.clearTurnNone");
         if (lbl_stageNum != null)
-            lbl_stageNum.Text = _stage == 0 ? "TUTORIAL" : string.Format(CultureInfo.InvariantCulture, "STAGE {0}", _stage);
+            lbl_stageNum.Text = _stage == 0 ? Widgets.Texts.Get("common.tutorial") : Widgets.Texts.Format("common.stage", _stage);
         for (int k = 0; k < List_Star.Count; k++) List_Star[k].SetActive(k < stars);
     }
 

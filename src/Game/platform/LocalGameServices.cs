@@ -98,12 +98,12 @@ public sealed class LocalGameServices : IGameServicesProvider
             if (!settings.Has(name))
             {
                 Log.Write($"Achievements: \"{name}\" has no id in the settings; shown as locked");
-                rows.Add((TitleOf(name), "Locked"));
+                rows.Add((TitleOf(name), Widgets.Texts.Get("services.locked")));
                 continue;
             }
-            rows.Add((TitleOf(name), IsUnlocked(settings.GameServiceId(name)) ? "Unlocked" : "Locked"));
+            rows.Add((TitleOf(name), Widgets.Texts.Get(IsUnlocked(settings.GameServiceId(name)) ? "services.unlocked" : "services.locked")));
         }
-        LocalGameServicesScreen.Show(LocalGameServicesScreen.AchievementsName, "Achievements", rows);
+        LocalGameServicesScreen.Show(LocalGameServicesScreen.AchievementsName, Widgets.Texts.Get("services.achievements"), rows);
     }
 
     public void ShowLeaderboardUI(string leaderboardId)
@@ -113,18 +113,16 @@ public sealed class LocalGameServices : IGameServicesProvider
         {
             (PlayerName, best.HasValue ? best.Value.ToString(CultureInfo.InvariantCulture) : "-"),
         };
-        LocalGameServicesScreen.Show(LocalGameServicesScreen.LeaderboardName, "Best Infinity Challenge", rows);
+        LocalGameServicesScreen.Show(LocalGameServicesScreen.LeaderboardName, Widgets.Texts.Get("services.leaderboard"), rows);
     }
 
-    /// <summary>"achievement_you_are_so_cute" → "You Are So Cute".</summary>
+    /// <summary>The achievement's title in the player's language ("achievement_its_great" → "Ten in a Row").</summary>
     public static string TitleOf(string constantName)
     {
         string bare = constantName.StartsWith("achievement_", StringComparison.Ordinal)
             ? constantName["achievement_".Length..]
             : constantName;
-        var words = bare.Split('_', StringSplitOptions.RemoveEmptyEntries)
-            .Select(w => char.ToUpperInvariant(w[0]) + w[1..]);
-        return string.Join(' ', words);
+        return Widgets.Texts.Get("achievement." + bare);
     }
 
     /// <summary>One leaderboard and eight achievements take a few hundred bytes; a larger file is not ours.</summary>

@@ -19,7 +19,7 @@ public sealed class IngameResultMgr : Behaviour
     public const string StateStarOne = "star_one";
     public const string StateStarTwo = "star_two";
     public const string StateStarThree = "star_three";
-    public const string ReviveCaptionKorean = "이어하기";
+    public static string ReviveCaptionKorean => Widgets.Texts.Of("ko", "result.revive");
 
     // Everything but the star list is wired by the screen layout.
     public Animator Ani_Star = null!;
@@ -57,7 +57,6 @@ public sealed class IngameResultMgr : Behaviour
     protected override void Start()
     {
         ViewWiring.Check(this);
-        if (lbl_revive != null && Device.IsKorean) lbl_revive.Text = ReviveCaptionKorean;
         isStart = true;
         InitView();
     }

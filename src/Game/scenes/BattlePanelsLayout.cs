@@ -36,19 +36,19 @@ public static class BattlePanelsLayout
         var panel = Panel(root.Transform, "Pan_Pause", new Vector2(0, -40), new Vector2(520, infinity ? 750 : 580));
         panel.AddComponent<PopInOnEnable>();
         float top = infinity ? -305 : -215;
-        Text(Child(panel.Transform, "lbl_pauseTitle", new Vector2(0, top), new Vector2(400, 70)), "PAUSED", 46, new Color(255, 222, 140));
-        Button(panel.Transform, "btn_resume", "Resume", new Vector2(0, top + 120), new Vector2(340, 86), Green, onButton, 34);
+        Text(Child(panel.Transform, "lbl_pauseTitle", new Vector2(0, top), new Vector2(400, 70)), "", 46, new Color(255, 222, 140)).Keyed("pause.title");
+        Button(panel.Transform, "btn_resume", Texts.Get("pause.resume"), new Vector2(0, top + 120), new Vector2(340, 86), Green, onButton, 34);
         if (infinity)
         {
-            Button(panel.Transform, "btn_save", "Save & Quit", new Vector2(0, top + 230), new Vector2(340, 86), Blue, onButton, 30);
-            Button(panel.Transform, "btn_endInfinity", "End Challenge", new Vector2(0, top + 340), new Vector2(340, 86), Red, onButton, 30);
+            Button(panel.Transform, "btn_save", Texts.Get("pause.saveQuit"), new Vector2(0, top + 230), new Vector2(340, 86), Blue, onButton, 30);
+            Button(panel.Transform, "btn_endInfinity", Texts.Get("pause.endChallenge"), new Vector2(0, top + 340), new Vector2(340, 86), Red, onButton, 30);
             SettingsButton(panel.Transform, new Vector2(0, top + 450));
-            Button(panel.Transform, "btn_home", "Home", new Vector2(0, top + 560), new Vector2(340, 86), Slate, onButton, 30);
+            Button(panel.Transform, "btn_home", Texts.Get("common.home"), new Vector2(0, top + 560), new Vector2(340, 86), Slate, onButton, 30);
         }
         else
         {
             SettingsButton(panel.Transform, new Vector2(0, top + 230));
-            Button(panel.Transform, "btn_home", "Home", new Vector2(0, top + 340), new Vector2(340, 86), Slate, onButton, 30);
+            Button(panel.Transform, "btn_home", Texts.Get("common.home"), new Vector2(0, top + 340), new Vector2(340, 86), Slate, onButton, 30);
         }
         root.SetActive(false);
         return root;
@@ -59,8 +59,7 @@ public static class BattlePanelsLayout
     // The settings button opens its panel itself; it is wired once the panel exists (WireSettingsButton).
     private static void SettingsButton(Transform parent, Vector2 at)
     {
-        var b = Button(parent, SettingsButtonName, "Settings", at, new Vector2(340, 86), Blue, static _ => { }, 30);
-        StatusTabLayout.Localize(b.GameObject.Transform.Find("lbl_" + SettingsButtonName)!.GameObject.GetComponent<Label>()!, "설정");
+        var b = Button(parent, SettingsButtonName, "", at, new Vector2(340, 86), Blue, static _ => { }, 30).Keyed("pause.settings");
     }
 
     private static void WireSettingsButton(InGameUiMgr mgr)
@@ -76,11 +75,9 @@ public static class BattlePanelsLayout
         Blocker(root.Transform, "dim", Dim);
         var panel = Panel(root.Transform, "Pan_SettingsBody", new Vector2(0, -40), new Vector2(690, 520));
         panel.AddComponent<PopInOnEnable>();
-        var title = Text(Child(panel.Transform, "lbl_settingsTitle", new Vector2(0, -200), new Vector2(500, 60)), "SETTINGS", 40, new Color(255, 222, 140));
-        StatusTabLayout.Localize(title, "설정");
+        var title = Text(Child(panel.Transform, "lbl_settingsTitle", new Vector2(0, -200), new Vector2(500, 60)), "", 40, new Color(255, 222, 140)).Keyed("settings.title");
         SettingsRowsLayout.Build(panel.Transform, new Vector2(0, 6));
-        var close = Button(panel.Transform, SettingsCloseName, "Close", new Vector2(0, 200), new Vector2(280, 76), Green, _ => root.SetActive(false), 30);
-        StatusTabLayout.Localize(close.GameObject.Transform.Find("lbl_" + SettingsCloseName)!.GameObject.GetComponent<Label>()!, "닫기");
+        Button(panel.Transform, SettingsCloseName, "", new Vector2(0, 200), new Vector2(280, 76), Green, _ => root.SetActive(false), 30).Keyed("common.close");
         root.SetActive(false);
         return root;
     }
@@ -93,7 +90,7 @@ public static class BattlePanelsLayout
         var spinner = Child(root.Transform, "spinner", new Vector2(0, -30), new Vector2(90, 90));
         spinner.AddComponent<Image>().RaycastTarget = false;
         spinner.AddComponent<Spin>();
-        Text(Child(root.Transform, "lbl_loading", new Vector2(0, 60), new Vector2(400, 50)), "Loading...", 30, new Color(220, 226, 250));
+        Text(Child(root.Transform, "lbl_loading", new Vector2(0, 60), new Vector2(400, 50)), "", 30, new Color(220, 226, 250)).Keyed("common.loading");
         root.SetActive(false);
         return root;
     }
@@ -101,16 +98,16 @@ public static class BattlePanelsLayout
     /// <summary>One example per category, strongest first: the cards and what the hand earns.</summary>
     private static readonly (CardRank.Jokbo Jokbo, int[] Cards, string Note)[] GuideRows =
     {
-        (CardRank.Jokbo.RoyalFlush, new[] { 12, 11, 10, 9, 8 }, "Bottom: NEEDLE RAIN ×3.0 · Middle ×1.6"),
-        (CardRank.Jokbo.StrFlush, new[] { 20, 19, 18, 17, 16 }, "Bottom: CYCLONE ×2.0 · Middle ×1.5"),
-        (CardRank.Jokbo.FourCard, new[] { 7, 20, 33, 46, 2 }, "Bottom: COLD WIND ×1.5 · Middle ×1.4"),
-        (CardRank.Jokbo.FullHouse, new[] { 1, 14, 27, 11, 24 }, "Bottom: FIRE WALL · Middle ×1.3"),
-        (CardRank.Jokbo.Flush, new[] { 38, 35, 32, 30, 27 }, "Bottom: FIRE BALL · Middle ×1.2"),
-        (CardRank.Jokbo.Straight, new[] { 8, 20, 45, 5, 17 }, "Bottom: ICE LANCE"),
-        (CardRank.Jokbo.Thriple, new[] { 4, 17, 30 }, "Top ×1.4"),
-        (CardRank.Jokbo.TwoPair, new[] { 10, 23, 3, 42, 0 }, ""),
-        (CardRank.Jokbo.OnePaire, new[] { 12, 51, 5 }, "Top ×1.2"),
-        (CardRank.Jokbo.HighCard, new[] { 12, 9, 5 }, "MAGIC DART"),
+        (CardRank.Jokbo.RoyalFlush, new[] { 12, 11, 10, 9, 8 }, "guide.note.RoyalFlush"),
+        (CardRank.Jokbo.StrFlush, new[] { 20, 19, 18, 17, 16 }, "guide.note.StrFlush"),
+        (CardRank.Jokbo.FourCard, new[] { 7, 20, 33, 46, 2 }, "guide.note.FourCard"),
+        (CardRank.Jokbo.FullHouse, new[] { 1, 14, 27, 11, 24 }, "guide.note.FullHouse"),
+        (CardRank.Jokbo.Flush, new[] { 38, 35, 32, 30, 27 }, "guide.note.Flush"),
+        (CardRank.Jokbo.Straight, new[] { 8, 20, 45, 5, 17 }, "guide.note.Straight"),
+        (CardRank.Jokbo.Thriple, new[] { 4, 17, 30 }, "guide.note.Thriple"),
+        (CardRank.Jokbo.TwoPair, new[] { 10, 23, 3, 42, 0 }, "guide.note.TwoPair"),
+        (CardRank.Jokbo.OnePaire, new[] { 12, 51, 5 }, "guide.note.OnePaire"),
+        (CardRank.Jokbo.HighCard, new[] { 12, 9, 5 }, "guide.note.HighCard"),
     };
 
     /// <summary>The game guide panel (one example per hand category) with its "btn_guideClose", hidden.</summary>
@@ -119,27 +116,31 @@ public static class BattlePanelsLayout
         var root = Stretched(parent, "Pan_Guide");
         Blocker(root.Transform, "dim", Dim);
         var panel = Panel(root.Transform, "Pan_GuideBody", new Vector2(0, 0), new Vector2(680, 1200));
-        Text(Child(panel.Transform, "lbl_guideTitle", new Vector2(0, -548), new Vector2(600, 60)), "GAME GUIDE", 40, new Color(255, 222, 140));
-        var rule = Text(Child(panel.Transform, "lbl_guideRule", new Vector2(0, -484), new Vector2(620, 60)),
-            "Order the hands <size=30>Bottom > Middle > Top</size>\nto unlock the skill attack.", 22, Color.White);
+        Text(Child(panel.Transform, "lbl_guideTitle", new Vector2(0, -548), new Vector2(600, 60)), "", 40, new Color(255, 222, 140)).Keyed("guide.title");
+        var rule = Text(Child(panel.Transform, "lbl_guideRule", new Vector2(0, -490), new Vector2(620, 56)),
+            "", 22, Color.White).Keyed("guide.rule");
         rule.LineSpacing = 1.1f;
+        // The rules a newcomer trips on: how two hands of one category compare, the free skill, the 13-card hands.
+        var rules = Text(Child(panel.Transform, "lbl_guideRules", new Vector2(0, -396), new Vector2(630, 124)), "", 17,
+            new Color(214, 222, 248)).Keyed("guide.rules");
+        rules.LineSpacing = 1.08f;
 
-        float y = -400;
+        float y = -292;
         foreach (var (jokbo, cards, note) in GuideRows)
         {
-            var row = Child(panel.Transform, "row_" + jokbo, new Vector2(0, y), new Vector2(640, 86));
+            var row = Child(panel.Transform, "row_" + jokbo, new Vector2(0, y), new Vector2(640, 76));
             Fill(row, new Color(10, 12, 30, 120), ImageShape.Rounded, 14);
-            var name = Text(Child(row.Transform, "lbl_name", new Vector2(-222, -14), new Vector2(190, 36)), jokbo.ToString(), 24,
+            var name = Text(Child(row.Transform, "lbl_name", new Vector2(-222, -14), new Vector2(190, 36)), "", 24,
                 InGameUiMgr.RankColor(jokbo) == Color.White ? new Color(230, 234, 250) : InGameUiMgr.RankColor(jokbo), TextAlign.Left);
-            name.ShadowColor = Color.Clear;
-            var sub = Text(Child(row.Transform, "lbl_note", new Vector2(-222, 20), new Vector2(190, 28)), note, 17, new Color(176, 188, 226), TextAlign.Left);
-            sub.ShadowColor = Color.Clear;
+            name.Keyed("hand." + jokbo).ShadowColor = Color.Clear;
+            var sub = Text(Child(row.Transform, "lbl_note", new Vector2(-222, 20), new Vector2(190, 28)), "", 17, new Color(176, 188, 226), TextAlign.Left);
+            sub.Keyed(note).ShadowColor = Color.Clear;
             for (int i = 0; i < cards.Length; i++)
                 MiniCard(row.Transform, cards[i], new Vector2(12 + i * 56, 0));
-            y += 94;
+            y += 82;
         }
 
-        Button(panel.Transform, "btn_guideClose", "Close", new Vector2(0, 540), new Vector2(300, 80), Blue, onButton, 32);
+        Button(panel.Transform, "btn_guideClose", "", new Vector2(0, 540), new Vector2(300, 80), Blue, onButton, 32).Keyed("common.close");
         root.SetActive(false);
         return root;
     }

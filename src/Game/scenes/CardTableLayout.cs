@@ -130,7 +130,7 @@ public static class CardTableLayout
         plate.RaycastTarget = false;
 
         var caption = At("lbl_atkCaption", panel.Transform, new Vector2(86, 634), new Vector2(140, 30));
-        UiKit.Text(caption, "ATTACK", 20, new Color(170, 180, 210), shadow: NoShadow);
+        UiKit.Text(caption, Texts.Get("battle.attack"), 20, new Color(170, 180, 210), shadow: NoShadow);
 
         var level = At("lbl_nowAtkDamge", panel.Transform, new Vector2(86, 696), new Vector2(144, 70));
         var label = UiKit.Text(level, "", 54, new Color(255, 226, 120), shadow: NoShadow);
@@ -161,7 +161,7 @@ public static class CardTableLayout
         iconImg.RaycastTarget = false;
 
         var caption = At("lbl_skill", go.Transform, center + new Vector2(0, 44), new Vector2(130, 36));
-        var captionLabel = UiKit.Text(caption, "SKILL", 30, Color.White, shadow: NoShadow);
+        var captionLabel = UiKit.Text(caption, Texts.Get("battle.skill"), 30, Color.White, shadow: NoShadow);
 
         var look = go.AddComponent<SkillButtonLook>();
         look.Target = button;

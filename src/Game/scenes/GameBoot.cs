@@ -29,8 +29,10 @@ public static class GameBoot
     public static void Start(Runtime runtime, GameOptions options)
     {
         runtime.Services.Set(options);
-        Device.Language = options.Language;
-        Log.Write($"Language {options.Language}, from {options.LanguageFrom}");
+        Device.Language = LanguageChoice.AtLaunch(options);
+        Log.Write(Device.Language == options.Language
+            ? $"Language {options.Language}, from {options.LanguageFrom}"
+            : $"Language {Device.Language}, from the Option tab");
         Device.Platform = options.Platform;
         Time.TargetFrameRate = 50;
         runtime.Scenes.Register(SceneNames.Boot, BootScene.Build);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ThirteenHands.Widgets;
 using ThirteenHands.Content;
 using ThirteenHands.Engine;
 using ThirteenHands.Lobby;
@@ -20,7 +21,7 @@ public static class HomeTabLayout
         var home = panel.AddComponent<Ctr_Home>();
         var t = panel.Transform;
 
-        home.lbl_nameMap = Text(Child(t, "lbl_nameMap", new Vector2(0, -262), new Vector2(600, 36)), "THE THIRTEEN ROADS", 22, new Color(176, 188, 226));
+        home.lbl_nameMap = Text(Child(t, "lbl_nameMap", new Vector2(0, -262), new Vector2(600, 36)), "", 22, new Color(176, 188, 226)).Keyed("home.map");
         home.lbl_nameStage = Text(Child(t, "lbl_nameStage", new Vector2(0, -222), new Vector2(600, 50)), "", 38, new Color(255, 222, 140));
 
         // The cards slide a full screen width, so they are clipped to the panel.
@@ -31,25 +32,25 @@ public static class HomeTabLayout
         home.Obj_BtnArrowL = Arrow(t, "btn_arrowL", left: true, mgr.OnBtnClicked).GameObject;
         home.Obj_BtnArrowR = Arrow(t, "btn_arrowR", left: false, mgr.OnBtnClicked).GameObject;
 
-        Text(Child(t, "lbl_lockGauge", new Vector2(-150, 76), new Vector2(300, 30)), "LOCKED STAGES", 20, new Color(176, 188, 226), TextAlign.Left);
+        Text(Child(t, "lbl_lockGauge", new Vector2(-150, 76), new Vector2(300, 30)), "", 20, new Color(176, 188, 226), TextAlign.Left).Keyed("home.locked");
         var gaugeBack = Child(t, "Obj_LockGauge", new Vector2(0, 106), new Vector2(440, 24));
         Fill(gaugeBack, new Color(8, 10, 26, 220), ImageShape.Rounded, 12);
         var gauge = Stretched(gaugeBack.Transform, "img_stageLockGauge");
         home.img_stageLockGauge = Fill(gauge, new Color(200, 84, 96), ImageShape.Rounded, 12);
         home.img_stageLockGauge.Origin = FillOrigin.Right;
 
-        home.btn_GameStart = Button(t, "btn_start", "START", new Vector2(0, 180), new Vector2(360, 92), Green, mgr.OnBtnClicked, 40);
+        home.btn_GameStart = Button(t, "btn_start", "", new Vector2(0, 180), new Vector2(360, 92), Green, mgr.OnBtnClicked, 40).Keyed("home.start");
 
-        var infinity = Button(t, "btn_infinity", "INFINITY", new Vector2(-90, 262), new Vector2(250, 66), Orange, mgr.OnBtnClicked, 28);
+        var infinity = Button(t, "btn_infinity", "", new Vector2(-90, 262), new Vector2(250, 66), Orange, mgr.OnBtnClicked, 28).Keyed("home.infinity");
         home.lbl_bestInfinity = Text(Child(t, "lbl_bestInfinity", new Vector2(110, 262), new Vector2(150, 40)), "", 24, Color.White, TextAlign.Left);
-        var daily = Button(t, "btn_daily", Device.IsKorean ? "일일 도전" : "DAILY", new Vector2(-270, 262), new Vector2(100, 66), Blue, mgr.OnBtnClicked, 22);
+        var daily = Button(t, "btn_daily", "", new Vector2(-270, 262), new Vector2(100, 66), Blue, mgr.OnBtnClicked, 22).Keyed("home.daily");
         // Nothing may load a battle screen that this build does not have.
         bool hasInfinity = Runtime.Current.Scenes.Has(Shell.SceneNames.InfinityGame);
         infinity.GameObject.SetActive(hasInfinity);
         daily.GameObject.SetActive(hasInfinity);
         home.lbl_bestInfinity.GameObject.SetActive(hasInfinity);
 
-        var rank = Button(t, "btn_rank", "RANK", new Vector2(260, 262), new Vector2(130, 66), Slate, mgr.OnBtnClicked, 26);
+        var rank = Button(t, "btn_rank", "", new Vector2(260, 262), new Vector2(130, 66), Slate, mgr.OnBtnClicked, 26).Keyed("home.rank");
         rank.GameObject.SetActive(Device.IsAndroid);
         return home;
     }

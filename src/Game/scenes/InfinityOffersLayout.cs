@@ -1,4 +1,5 @@
 using System.Numerics;
+using ThirteenHands.Widgets;
 using ThirteenHands.Board;
 using ThirteenHands.Engine;
 using static ThirteenHands.Widgets.UiKit;
@@ -17,7 +18,7 @@ public static class InfinityOffersLayout
     private static readonly Color Title = new(255, 222, 140);
     private static readonly Color Body = new(226, 232, 252);
 
-    private static string L(string english, string korean) => Device.IsKorean ? korean : english;
+    private static string L(string key) => Texts.Get(key);
 
     public static void Build(InGameUiMgr mgr, Action<GameObject> onButton)
     {
@@ -32,12 +33,12 @@ public static class InfinityOffersLayout
         Blocker(root.Transform, "dim", Dim);
         var panel = Panel(root.Transform, "Pan_ContinueBody", new Vector2(0, -60), new Vector2(560, 520));
         panel.AddComponent<PopInOnEnable>();
-        Text(Child(panel.Transform, "lbl_continueTitle", new Vector2(0, -196), new Vector2(480, 60)), L("INFINITY CHALLENGE", "무한 도전"), 40, Title);
+        Text(Child(panel.Transform, "lbl_continueTitle", new Vector2(0, -196), new Vector2(480, 60)), L("offer.infinityChallenge"), 40, Title);
         var text = Text(Child(panel.Transform, "lbl_continueInfinity", new Vector2(0, -76), new Vector2(500, 120)), "", 32, Body);
         text.LineSpacing = 1.15f;
         mgr.lbl_continueInfinity = text;
-        Button(panel.Transform, "btn_continue", L("Watch & Continue", "광고 보고 이어하기"), new Vector2(0, 66), new Vector2(400, 92), Orange, onButton, 32);
-        Button(panel.Transform, "btn_continueNo", L("Start from 0", "처음부터"), new Vector2(0, 178), new Vector2(400, 80), Slate, onButton, 28);
+        Button(panel.Transform, "btn_continue", L("offer.watchContinue"), new Vector2(0, 66), new Vector2(400, 92), Orange, onButton, 32);
+        Button(panel.Transform, "btn_continueNo", L("offer.startFrom0"), new Vector2(0, 178), new Vector2(400, 80), Slate, onButton, 28);
         root.SetActive(false);
         return root;
     }
@@ -48,12 +49,12 @@ public static class InfinityOffersLayout
         Blocker(root.Transform, "dim", Dim);
         var panel = Panel(root.Transform, "Pan_ReviveBody", new Vector2(0, -60), new Vector2(560, 520));
         panel.AddComponent<PopInOnEnable>();
-        Text(Child(panel.Transform, "lbl_reviveTitle", new Vector2(0, -196), new Vector2(480, 60)), L("YOU FELL!", "쓰러졌습니다!"), 42, new Color(255, 150, 120));
+        Text(Child(panel.Transform, "lbl_reviveTitle", new Vector2(0, -196), new Vector2(480, 60)), L("offer.youFell"), 42, new Color(255, 150, 120));
         var text = Text(Child(panel.Transform, "lbl_reviveInfinity", new Vector2(0, -76), new Vector2(500, 120)),
-            L("Watch the ad to revive\nwith full health and fight on.", "광고를 보고 체력을 모두 회복해\n계속 싸우세요."), 30, Body);
+            L("offer.reviveText"), 30, Body);
         text.LineSpacing = 1.15f;
-        Button(panel.Transform, "btn_revive", L("Watch & Revive", "광고 보고 부활"), new Vector2(0, 66), new Vector2(400, 92), Green, onButton, 32);
-        Button(panel.Transform, "btn_reviveNo", L("See the result", "결과 보기"), new Vector2(0, 178), new Vector2(400, 80), Slate, onButton, 28);
+        Button(panel.Transform, "btn_revive", L("offer.watchRevive"), new Vector2(0, 66), new Vector2(400, 92), Green, onButton, 32);
+        Button(panel.Transform, "btn_reviveNo", L("offer.seeResult"), new Vector2(0, 178), new Vector2(400, 80), Slate, onButton, 28);
         root.SetActive(false);
         return root;
     }

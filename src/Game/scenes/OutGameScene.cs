@@ -1,4 +1,5 @@
 using System.Numerics;
+using ThirteenHands.Widgets;
 using ThirteenHands.Battle;
 using ThirteenHands.Content;
 using ThirteenHands.Data;
@@ -23,7 +24,7 @@ public static class OutGameScene
     public const float TabBarHeight = 110f;
 
     public static readonly string[] TabNames = { "Tab_Home", "Tab_Status", "Tab_Option" };
-    private static readonly string[] TabCaptions = { "HOME", "STATUS", "OPTION" };
+    private static readonly string[] TabCaptions = { "tab.home", "tab.status", "tab.option" };
 
     public static void Build()
     {
@@ -100,9 +101,9 @@ public static class OutGameScene
         Picture(Child(goldBox.Transform, "img_coin", new Vector2(-112, 0), new Vector2(48, 48)), ResultArt.Coin);
         mgr.lbl_gold = Text(Child(goldBox.Transform, "lbl_gold", new Vector2(20, 0), new Vector2(220, 56)), "0", 34,
             ResultArt.GoldLight, TextAlign.Right);
-        Button(bar.Transform, "btn_records", Device.IsKorean ? "기록" : "RECORDS", new Vector2(10, 0), new Vector2(120, 64), Slate, mgr.OnBtnClicked, 22);
-        Button(bar.Transform, "btn_shop", "SHOP", new Vector2(145, 0), new Vector2(130, 64), Orange, mgr.OnBtnClicked, 28);
-        Button(bar.Transform, "btn_guide", "GUIDE", new Vector2(280, 0), new Vector2(130, 64), Blue, mgr.OnBtnClicked, 28);
+        Button(bar.Transform, "btn_records", "", new Vector2(10, 0), new Vector2(120, 64), Slate, mgr.OnBtnClicked, 22).Keyed("lobby.records");
+        Button(bar.Transform, "btn_shop", "", new Vector2(145, 0), new Vector2(130, 64), Orange, mgr.OnBtnClicked, 28).Keyed("lobby.shop");
+        Button(bar.Transform, "btn_guide", "", new Vector2(280, 0), new Vector2(130, 64), Blue, mgr.OnBtnClicked, 28).Keyed("lobby.guide");
     }
 
     /// <summary>The lower strip: the three tab panels above the tab bar. It rises above the banner once a stage is cleared.</summary>
@@ -153,7 +154,7 @@ public static class OutGameScene
         Picture(on, PillSprite(new Color(255, 214, 110), new Color(214, 140, 40)));
         var off = Stretched(go.Transform, "Obj_OFF");
         Picture(off, PillSprite(new Color(84, 94, 138), new Color(44, 50, 86)));
-        Text(Stretched(go.Transform, "lbl_" + name), caption, 30, Color.White).RaycastTarget = false;
+        Text(Stretched(go.Transform, "lbl_" + name), "", 30, Color.White).Keyed(caption).RaycastTarget = false;
         tab.Obj_ON = on;
         tab.Obj_OFF = off;
         go.AddComponent<Button>().OnClick += tab.OnClickedTabButton;

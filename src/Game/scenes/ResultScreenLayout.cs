@@ -34,7 +34,7 @@ public static class ResultScreenLayout
     // The screens share their panel and button palette (UiKit); violet is the result screen's own.
     private static readonly (Color Top, Color Bottom) Violet = (new(182, 136, 246), new(110, 64, 190));
 
-    private static string L(string english, string korean) => Device.IsKorean ? korean : english;
+    private static string L(string key) => Texts.Get(key);
 
     /// <summary>Builds the overlay on its own canvas and returns the hidden result screen.</summary>
     public static IngameResultMgr Build()
@@ -77,7 +77,7 @@ public static class ResultScreenLayout
 
     private static GameObject BuildWin(Transform screen, IngameResultMgr mgr)
     {
-        var pan = Panel(screen, "Pan_Win", L("STAGE CLEAR", "스테이지 클리어"), Orange);
+        var pan = Panel(screen, "Pan_Win", L("result.stageClear"), Orange);
 
         var row = Node(pan.Transform, "Ani_Star");
         row.GetRequired<UIRect>().Place(Top, new Vector2(0, 205), new Vector2(560, 220));
@@ -112,52 +112,51 @@ public static class ResultScreenLayout
         }
         reveal.Stars = mgr.List_StarObj;
 
-        var turn = InfoStrip(pan.Transform, "row_turn", 395, L("Turns", "턴"), null);
+        var turn = InfoStrip(pan.Transform, "row_turn", 395, L("result.turns"), null);
         mgr.lblAni_turnWin = AnimatedValue(turn, "lblAni_turnWin", Value);
 
         var buttons = ButtonRow(pan.Transform, 668);
-        TileButton(buttons, "btn_home", L("Home", "홈"), ResultArt.IconHome, Slate);
-        TileButton(buttons, "btn_regame", L("Retry", "다시"), ResultArt.IconRetry, Blue);
-        var next = WideButton(buttons, "btn_next", L("NEXT", "다음"), ResultArt.IconNext, Green, new Vector2(260, 108), iconAfter: true);
+        TileButton(buttons, "btn_home", L("result.home"), ResultArt.IconHome, Slate);
+        TileButton(buttons, "btn_regame", L("result.retry"), ResultArt.IconRetry, Blue);
+        var next = WideButton(buttons, "btn_next", L("result.next"), ResultArt.IconNext, Green, new Vector2(260, 108), iconAfter: true);
         mgr.Obj_BtnNextStage = next.GameObject;
         return pan;
     }
 
     private static GameObject BuildLose(Transform screen, IngameResultMgr mgr)
     {
-        var pan = Panel(screen, "Pan_Lose", L("DEFEATED", "패배"), (new(236, 104, 110), new(160, 40, 62)));
+        var pan = Panel(screen, "Pan_Lose", L("result.defeated"), (new(236, 104, 110), new(160, 40, 62)));
 
         var emblem = Node(pan.Transform, "emblem");
         emblem.GetRequired<UIRect>().Place(Top, new Vector2(0, 192), new Vector2(170, 170));
         emblem.AddComponent<Image>().Sprite = ResultArt.BrokenHeart;
         emblem.GetRequired<Image>().RaycastTarget = false;
 
-        var turn = InfoStrip(pan.Transform, "row_turn", 345, L("Turns", "턴"), null);
+        var turn = InfoStrip(pan.Transform, "row_turn", 345, L("result.turns"), null);
         mgr.lbl_turnLose = ValueLabel(turn, "lbl_turnLose", Value);
 
         mgr.lbl_loseInfo = Text(pan.Transform, "lbl_loseInfo",
-            L("Don't give up! Level up Health, Guard and Recovery\nin the lobby and come back stronger.",
-              "포기하지 마세요! 로비에서 체력, 방어, 회복을\n강화하면 더 강해져요."),
+            L("result.dontGiveUp"),
             26, Caption, Top, new Vector2(0, 448), new Vector2(560, 84));
         mgr.lbl_loseInfo.LineSpacing = 1.3f;
 
-        var revive = WideButton(pan.Transform, "btn_revive", L("Revive", "Revive"), ResultArt.IconVideo, Orange, new Vector2(420, 108));
+        var revive = WideButton(pan.Transform, "btn_revive", L("result.revive"), ResultArt.IconVideo, Orange, new Vector2(420, 108));
         revive.GameObject.GetRequired<UIRect>().Place(Top, new Vector2(0, 556), new Vector2(420, 108));
         mgr.btn_revive = revive;
         mgr.lbl_revive = CaptionOf(revive);
 
         var buttons = ButtonRow(pan.Transform, 676);
-        var tuto = TileButton(buttons, "btn_tuto", L("Guide", "튜토리얼"), ResultArt.IconBook, Violet);
+        var tuto = TileButton(buttons, "btn_tuto", L("result.guide"), ResultArt.IconBook, Violet);
         tuto.GameObject.SetActive(false);
         mgr.Obj_BtnTuto = tuto.GameObject;
-        TileButton(buttons, "btn_regame", L("Retry", "다시"), ResultArt.IconRetry, Blue);
-        TileButton(buttons, "btn_home", L("Home", "홈"), ResultArt.IconHome, Slate);
+        TileButton(buttons, "btn_regame", L("result.retry"), ResultArt.IconRetry, Blue);
+        TileButton(buttons, "btn_home", L("result.home"), ResultArt.IconHome, Slate);
         return pan;
     }
 
     private static GameObject BuildInfinity(Transform screen, IngameResultMgr mgr)
     {
-        var pan = Panel(screen, "Pan_Infinity", L("INFINITY CHALLENGE", "무한 도전"), Violet);
+        var pan = Panel(screen, "Pan_Infinity", L("result.infinityChallenge"), Violet);
 
         var glow = Node(pan.Transform, "glow");
         glow.GetRequired<UIRect>().Place(Top, new Vector2(0, 250), new Vector2(520, 300));
@@ -167,13 +166,13 @@ public static class ResultScreenLayout
         icon.GetRequired<UIRect>().Place(Top, new Vector2(0, 160), new Vector2(110, 110));
         icon.AddComponent<Image>().Sprite = ResultArt.IconSwords;
         icon.GetRequired<Image>().RaycastTarget = false;
-        Text(pan.Transform, "caption_hunt", L("Monsters hunted", "사냥한 몬스터"), 30, Caption, Top, new Vector2(0, 240), new Vector2(500, 44));
+        Text(pan.Transform, "caption_hunt", L("result.monstersHunted"), 30, Caption, Top, new Vector2(0, 240), new Vector2(500, 44));
         var count = Text(pan.Transform, "lbl_infinityMob", "", 96, ResultArt.GoldLight, Top, new Vector2(0, 330), new Vector2(500, 120));
         mgr.lbl_infinityMob = count.GameObject.AddComponent<TextAniCtr>();
 
         var buttons = ButtonRow(pan.Transform, 668);
-        TileButton(buttons, "btn_home", L("Home", "홈"), ResultArt.IconHome, Slate);
-        var dubble = WideButton(buttons, DoubleGoldName, L("Gold x2", "골드 2배"), ResultArt.IconVideo, Orange, new Vector2(330, 108));
+        TileButton(buttons, "btn_home", L("result.home"), ResultArt.IconHome, Slate);
+        var dubble = WideButton(buttons, DoubleGoldName, L("result.goldX2"), ResultArt.IconVideo, Orange, new Vector2(330, 108));
         dubble.OnClick += mgr.ClickedDubbleGold;
         mgr.btn_DubbleGold = dubble;
         return pan;
@@ -190,7 +189,7 @@ public static class ResultScreenLayout
         follow.Panels.Add(mgr.Pan_Win);
         follow.Panels.Add(mgr.Pan_Infinity);
         holder.AddComponent<PopInOnEnable>();
-        var row = InfoStrip(holder.Transform, "row_gold", 495, L("Gold", "골드"), ResultArt.Coin);
+        var row = InfoStrip(holder.Transform, "row_gold", 495, L("result.gold"), ResultArt.Coin);
         mgr.lblAni_gold = AnimatedValue(row, "lblAni_gold", ResultArt.GoldLight);
     }
 

@@ -21,7 +21,7 @@ public static class SettingsRowsLayout
     public static readonly ISprite OffLook = PillSprite(Slate.Top, Slate.Bottom);
 
     /// <summary>Builds the rows centred at <paramref name="offset"/> in <paramref name="parent"/>.</summary>
-    public static Ctr_Settings Build(Transform parent, Vector2 offset)
+    public static Ctr_Settings Build(Transform parent, Vector2 offset, bool withLanguage = false)
     {
         var root = Child(parent, "Obj_SettingsRows", offset, Size);
         var ctr = root.AddComponent<Ctr_Settings>();
@@ -31,18 +31,20 @@ public static class SettingsRowsLayout
         float Row(int i) => -Size.Y / 2 + RowHeight / 2 + i * (RowHeight + RowGap);
         const float left = -165, right = 165;
 
-        (ctr.lbl_musicState, ctr.img_musicState) = Switch(t, "btn_music", "MUSIC", "배경음악", new Vector2(left, Row(0)), _ => ctr.BtnMusic_Clicked());
-        ctr.lbl_speed = Cell(t, "btn_speed", "SPEED", "게임 속도", new Vector2(right, Row(0)), Blue, _ => ctr.BtnSpeed_Clicked()).Label;
-        (ctr.lbl_motionState, ctr.img_motionState) = Switch(t, "btn_reduceMotion", "CALM MOTION", "움직임 줄이기", new Vector2(left, Row(1)), _ => ctr.BtnMotion_Clicked());
-        (ctr.lbl_deckState, ctr.img_deckState) = Switch(t, "btn_fourColor", "4-COLOUR DECK", "4색 카드", new Vector2(right, Row(1)), _ => ctr.BtnDeck_Clicked());
-        (ctr.lbl_contrastState, ctr.img_contrastState) = Switch(t, "btn_highContrast", "HIGH CONTRAST", "고대비", new Vector2(left, Row(2)), _ => ctr.BtnContrast_Clicked());
+        (ctr.lbl_musicState, ctr.img_musicState) = Switch(t, "btn_music", "settings.music", new Vector2(left, Row(0)), _ => ctr.BtnMusic_Clicked());
+        ctr.lbl_speed = Cell(t, "btn_speed", "settings.speed", new Vector2(right, Row(0)), Blue, _ => ctr.BtnSpeed_Clicked()).Label;
+        (ctr.lbl_motionState, ctr.img_motionState) = Switch(t, "btn_reduceMotion", "settings.calmMotion", new Vector2(left, Row(1)), _ => ctr.BtnMotion_Clicked());
+        (ctr.lbl_deckState, ctr.img_deckState) = Switch(t, "btn_fourColor", "settings.fourColor", new Vector2(right, Row(1)), _ => ctr.BtnDeck_Clicked());
+        (ctr.lbl_contrastState, ctr.img_contrastState) = Switch(t, "btn_highContrast", "settings.highContrast", new Vector2(left, Row(2)), _ => ctr.BtnContrast_Clicked());
+        // The language is picked in the lobby only, where every screen after it is built anew.
+        if (withLanguage)
+            ctr.lbl_language = Cell(t, "btn_language", "settings.language", new Vector2(right, Row(2)), Blue, _ => ctr.BtnLanguage_Clicked()).Label;
 
         // The volume: caption, −, the bar with its fill and percentage, +.
         var vol = Child(t, "Obj_VolumeRow", new Vector2(0, Row(3)), new Vector2(Size.X, RowHeight));
         Fill(vol, CellBack, ImageShape.Rounded, 16);
         var vt = vol.Transform;
-        var volCaption = Text(Child(vt, "lbl_volumeName", new Vector2(-230, 0), new Vector2(160, 40)), "VOLUME", 22, Caption, TextAlign.Left);
-        StatusTabLayout.Localize(volCaption, "음량");
+        var volCaption = Text(Child(vt, "lbl_volumeName", new Vector2(-230, 0), new Vector2(160, 40)), "", 22, Caption, TextAlign.Left).Keyed("settings.volume");
         Button(vt, "btn_volumeDown", "-", new Vector2(-100, 0), new Vector2(64, 46), Slate, _ => ctr.BtnVolumeDown_Clicked(), 30);
         Button(vt, "btn_volumeUp", "+", new Vector2(270, 0), new Vector2(64, 46), Slate, _ => ctr.BtnVolumeUp_Clicked(), 30);
         var bar = Child(vt, "img_volumeBar", new Vector2(86, 0), new Vector2(280, 30));
@@ -56,19 +58,18 @@ public static class SettingsRowsLayout
         return ctr;
     }
 
-    private static (Label State, Image Look) Switch(Transform parent, string name, string caption, string korean, Vector2 at, Action<GameObject> onClick)
+    private static (Label State, Image Look) Switch(Transform parent, string name, string caption, Vector2 at, Action<GameObject> onClick)
     {
-        var (label, button) = Cell(parent, name, caption, korean, at, Slate, onClick);
+        var (label, button) = Cell(parent, name, caption, at, Slate, onClick);
         return (label, button.GetComponent<Image>()!);
     }
 
-    private static (Label Label, Button Button) Cell(Transform parent, string name, string caption, string korean, Vector2 at,
+    private static (Label Label, Button Button) Cell(Transform parent, string name, string caption, Vector2 at,
         (Color Top, Color Bottom) colors, Action<GameObject> onClick)
     {
         var cell = Child(parent, "Obj_" + name, at, new Vector2(CellWidth, RowHeight));
         Fill(cell, CellBack, ImageShape.Rounded, 16);
-        var name_ = Text(Child(cell.Transform, "lbl_" + name + "Name", new Vector2(-50, 0), new Vector2(196, 40)), caption, 20, Caption, TextAlign.Left);
-        StatusTabLayout.Localize(name_, korean);
+        var name_ = Text(Child(cell.Transform, "lbl_" + name + "Name", new Vector2(-50, 0), new Vector2(196, 40)), "", 20, Caption, TextAlign.Left).Keyed(caption);
         var button = Button(cell.Transform, name, "", new Vector2(94, 0), new Vector2(104, 44), colors, onClick, 24);
         var label = button.GameObject.Transform.Find("lbl_" + name)!.GameObject.GetComponent<Label>()!;
         return (label, button);

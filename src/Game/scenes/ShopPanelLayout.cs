@@ -1,4 +1,5 @@
 using System.Numerics;
+using ThirteenHands.Widgets;
 using ThirteenHands.Content;
 using ThirteenHands.Engine;
 using ThirteenHands.Lobby;
@@ -16,8 +17,7 @@ public static class ShopPanelLayout
         Blocker(root.Transform, "dim", Dim);
         var panel = Panel(root.Transform, "Pan_ShopBody", Vector2.Zero, new Vector2(640, 760));
         var t = panel.Transform;
-        var title = Text(Child(t, "lbl_shopTitle", new Vector2(0, -320), new Vector2(560, 60)), "SHOP", 40, new Color(255, 222, 140));
-        StatusTabLayout.Localize(title, "상점");
+        var title = Text(Child(t, "lbl_shopTitle", new Vector2(0, -320), new Vector2(560, 60)), "", 40, new Color(255, 222, 140)).Keyed("shop.title");
 
         var offer = Child(t, "Obj_AdsOffer", new Vector2(0, -30), new Vector2(520, 420));
         Picture(offer, ResultArt.Face(new Color(70, 84, 140), new Color(34, 40, 76), ResultArt.Gold, 26));
@@ -26,17 +26,15 @@ public static class ShopPanelLayout
         for (int i = 0; i < 3; i++)
             Picture(Child(o, "img_coin" + i, new Vector2((i - 1) * 62, -86 + (i == 1 ? -18 : 0)), new Vector2(92, 92)), ResultArt.Coin);
         Text(Child(o, "lbl_adsGold", new Vector2(0, 30), new Vector2(440, 70)), "+" + Ctr_Shop.RewardGold, 60, ResultArt.GoldLight);
-        var info = Text(Child(o, "lbl_adsInfo", new Vector2(0, 86), new Vector2(460, 36)), "Watch a short video for gold", 24, new Color(220, 226, 250));
-        StatusTabLayout.Localize(info, "짧은 영상을 보고 골드를 받으세요");
+        var info = Text(Child(o, "lbl_adsInfo", new Vector2(0, 86), new Vector2(460, 36)), "", 24, new Color(220, 226, 250)).Keyed("shop.info");
 
         ctr.btn_adsView = Button(o, "btn_adsView", "", new Vector2(0, 160), new Vector2(340, 88), Orange, _ => ctr.Clicked_AdsView(), 32);
         var bt = ctr.btn_adsView.GameObject.Transform;
         Picture(Child(bt, "img_video", new Vector2(-118, 0), new Vector2(56, 56)), ResultArt.IconVideo);
         ctr.lbl_adsView = Text(Child(bt, "lbl_adsView", new Vector2(30, 0), new Vector2(240, 70)), Ctr_Shop.CaptionView, 32, Color.White);
 
-        var note = Text(Child(t, "lbl_shopNote", new Vector2(0, 228), new Vector2(560, 34)), "One video every few minutes.", 20, new Color(176, 188, 226));
-        StatusTabLayout.Localize(note, "영상은 몇 분에 한 번 볼 수 있습니다.");
-        Button(t, "btn_shopClose", "Close", new Vector2(0, 310), new Vector2(280, 80), Blue, _ => ctr.ClickedCLose(), 32);
+        var note = Text(Child(t, "lbl_shopNote", new Vector2(0, 228), new Vector2(560, 34)), "", 20, new Color(176, 188, 226)).Keyed("shop.note");
+        Button(t, "btn_shopClose", "", new Vector2(0, 310), new Vector2(280, 80), Blue, _ => ctr.ClickedCLose(), 32).Keyed("common.close");
         _ = mgr;
         return ctr;
     }

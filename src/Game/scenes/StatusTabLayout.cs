@@ -22,48 +22,38 @@ public static class StatusTabLayout
         var ctr = panel.AddComponent<Ctr_Status>();
         ctr.snd_upgrade = SoundBank.Get(SoundId.Upgrade);
         var t = panel.Transform;
-        var title = Text(Child(t, "lbl_statusTitle", new Vector2(0, -248), new Vector2(600, 56)), "STATUS", 40, new Color(255, 222, 140));
-        Localize(title, "능력치");
+        var title = Text(Child(t, "lbl_statusTitle", new Vector2(0, -248), new Vector2(600, 56)), "", 40, new Color(255, 222, 140)).Keyed("status.title");
 
-        (ctr.lbl_health, ctr.lbl_goldHealth, ctr.btn_upHealth) = Card(t, "Obj_Health", -142, LobbyArt.Heart, "HEALTH", "체력",
+        (ctr.lbl_health, ctr.lbl_goldHealth, ctr.btn_upHealth) = Card(t, "Obj_Health", -142, LobbyArt.Heart, "status.health",
             LobbyArt.HealthRed, "btn_upHealth", "lbl_health", "lbl_goldHealth", ctr.BtnClicked_Health);
-        (ctr.lbl_guard, ctr.lbl_goldGuard, ctr.btn_upGuard) = Card(t, "Obj_Guard", 8, LobbyArt.Shield, "GUARD", "방어력",
+        (ctr.lbl_guard, ctr.lbl_goldGuard, ctr.btn_upGuard) = Card(t, "Obj_Guard", 8, LobbyArt.Shield, "status.guard",
             LobbyArt.GuardBlue, "btn_upGuard", "lbl_guard", "lbl_goldGuard", ctr.BtnClicked_Guard);
-        (ctr.lbl_recovery, ctr.lbl_goldRecovery, ctr.btn_upRecovery) = Card(t, "Obj_Recovery", 158, LobbyArt.Cross, "RECOVERY", "회복력",
+        (ctr.lbl_recovery, ctr.lbl_goldRecovery, ctr.btn_upRecovery) = Card(t, "Obj_Recovery", 158, LobbyArt.Cross, "status.recovery",
             LobbyArt.RecoveryGreen, "btn_upRecovery", "lbl_recovery", "lbl_goldRecovery", ctr.BtnClicked_Recovery);
 
         var hint = Text(Child(t, "lbl_statusHint", new Vector2(0, 252), new Vector2(640, 34)),
-            "Gold from the stages buys levels; the next battle uses them.", 20, Caption);
-        Localize(hint, "스테이지에서 번 골드로 레벨을 올리면 다음 전투부터 적용됩니다.");
+            "", 20, Caption).Keyed("status.hint");
         _ = mgr;
         return ctr;
     }
 
     private static (Label Value, Label Price, Button Up) Card(Transform parent, string name, float y, ISprite icon, string caption,
-        string captionKr, Color accent, string buttonName, string valueName, string priceName, Action onClick)
+        Color accent, string buttonName, string valueName, string priceName, Action onClick)
     {
         var card = Child(parent, name, new Vector2(0, y), CardSize);
         Picture(card, ResultArt.Face(new Color(58, 68, 116), new Color(30, 36, 68), accent.WithAlpha(200), 24, 3));
         var ct = card.Transform;
         Picture(Child(ct, "img_" + name[4..].ToLowerInvariant(), new Vector2(-262, 0), new Vector2(84, 84)), icon);
         var label = Text(Child(ct, "lbl_" + name[4..].ToLowerInvariant() + "Name", new Vector2(-90, -28), new Vector2(240, 36)),
-            caption, 24, Caption, TextAlign.Left);
-        Localize(label, captionKr);
+            "", 24, Caption, TextAlign.Left).Keyed(caption);
         var value = Text(Child(ct, valueName, new Vector2(-90, 18), new Vector2(240, 60)), "", 48, Color.White, TextAlign.Left);
 
         var up = Button(ct, buttonName, "", new Vector2(178, 0), UpButtonSize, Green, _ => onClick(), 28);
         var bt = up.GameObject.Transform;
-        Localize(Text(Child(bt, "lbl_upCaption", new Vector2(0, -24), new Vector2(200, 30)), "UPGRADE", 20, new Color(236, 255, 226)), "강화");
+        Text(Child(bt, "lbl_upCaption", new Vector2(0, -24), new Vector2(200, 30)), "", 20, new Color(236, 255, 226)).Keyed("status.upgrade");
         Picture(Child(bt, "img_coin", new Vector2(-72, 14), new Vector2(34, 34)), ResultArt.Coin);
         var price = Text(Child(bt, priceName, new Vector2(16, 14), new Vector2(150, 40)), "", 30, ResultArt.GoldLight, TextAlign.Center);
         return (value, price, up);
     }
 
-    /// <summary>The label's Korean wording on a Korean device.</summary>
-    public static void Localize(Label label, string korean)
-    {
-        var loc = label.GameObject.AddComponent<MiniLocalizeText>();
-        loc.lbl_text = label;
-        loc.Str_kr = korean;
-    }
 }

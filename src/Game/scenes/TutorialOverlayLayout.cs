@@ -36,7 +36,7 @@ public static class TutorialOverlayLayout
         mgr.lblAni_tutoGide = text.GameObject.AddComponent(new TextAniCtr());
         box.AddComponent(new GuideBox { Text = text, Typing = mgr.lblAni_tutoGide, MinSize = new Vector2(680, 190) });
 
-        var next = Button(root.Transform, "btn_tutoNext", "Next", new Vector2(-80, 0), new Vector2(180, 64), Green, _ => mgr.OnTutoNext(), 28);
+        var next = Button(root.Transform, "btn_tutoNext", Texts.Get("tutorial.next"), new Vector2(-80, 0), new Vector2(180, 64), Green, _ => mgr.OnTutoNext(), 28);
         next.GameObject.GetRequired<UIRect>().Place(TopLeft, new Vector2(600, 380), new Vector2(180, 64));
         mgr.Obj_btnTutoNext = next.GameObject;
 

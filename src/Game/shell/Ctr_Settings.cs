@@ -11,7 +11,7 @@ public sealed class Ctr_Settings : Behaviour
 {
     public const float VolumeStep = 0.1f;
 
-    public Label? lbl_musicState, lbl_speed, lbl_volume, lbl_motionState, lbl_deckState, lbl_contrastState;
+    public Label? lbl_musicState, lbl_speed, lbl_volume, lbl_motionState, lbl_deckState, lbl_contrastState, lbl_language;
     public Image? img_musicState, img_motionState, img_deckState, img_contrastState;
     public Image? img_volumeFill;
     public ISprite? OnLook, OffLook;
@@ -31,6 +31,13 @@ public sealed class Ctr_Settings : Behaviour
     public void InitView()
     {
         Switch(lbl_musicState, img_musicState, PlayerSettings.Music);
+        // The sound switch mutes everything: the music row says so instead of reading ON.
+        if (AudioMgr.Instance is { mute: true } && lbl_musicState != null)
+        {
+            lbl_musicState.Text = Widgets.Texts.Get("settings.muted");
+            if (img_musicState != null) img_musicState.Sprite = OffLook;
+        }
+        if (lbl_language != null) lbl_language.Text = LanguageChoice.Caption(LanguageChoice.Current);
         Switch(lbl_motionState, img_motionState, PlayerSettings.ReduceMotion);
         Switch(lbl_deckState, img_deckState, PlayerSettings.FourColorDeck);
         Switch(lbl_contrastState, img_contrastState, PlayerSettings.HighContrast);
@@ -42,13 +49,14 @@ public sealed class Ctr_Settings : Behaviour
 
     private void Switch(Label? label, Image? look, bool on)
     {
-        if (label != null) label.Text = on ? "ON" : "OFF";
+        if (label != null) label.Text = Widgets.Texts.Get(on ? "common.on" : "common.off");
         if (look != null) look.Sprite = on ? OnLook : OffLook;
     }
 
     public void BtnMusic_Clicked() => Set(() => PlayerSettings.Music = !PlayerSettings.Music);
     public void BtnMotion_Clicked() => Set(() => PlayerSettings.ReduceMotion = !PlayerSettings.ReduceMotion);
     public void BtnDeck_Clicked() => Set(() => PlayerSettings.FourColorDeck = !PlayerSettings.FourColorDeck);
+    public void BtnLanguage_Clicked() => Set(LanguageChoice.Next);
     public void BtnContrast_Clicked() => Set(() => PlayerSettings.HighContrast = !PlayerSettings.HighContrast);
     public void BtnSpeed_Clicked() => Set(() => PlayerSettings.Speed = PlayerSettings.NextSpeed(PlayerSettings.Speed));
     public void BtnVolumeDown_Clicked() => SetVolume(PlayerSettings.Volume - VolumeStep);

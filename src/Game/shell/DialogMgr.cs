@@ -95,7 +95,7 @@ public sealed class DialogMgr : Behaviour
         if (!DisableCancelPopup) BtnClicked(false);
     }
 
-    public void ShowNetError() => ShowAlert("Error", "Game Error!\nRestrat Game!", static _ => Device.Quit(), "OK");
+    public void ShowNetError() => ShowAlert(Widgets.Texts.Get("dialog.error"), Widgets.Texts.Get("dialog.netError"), static _ => Device.Quit(), Widgets.Texts.Get("common.ok"));
 
     /// <summary>An alert whose text is a report (paths, table rows): smaller type, wrapped to the panel's width.</summary>
     public void ShowReport(string _title, string _msg, Action<bool>? _callBack, string _ok)
@@ -105,12 +105,12 @@ public sealed class DialogMgr : Behaviour
     }
 
     /// <summary>The boot load failed: what went wrong, and OK ends the app.</summary>
-    public void ShowBootError(string detail) => ShowReport("Error", $"Game Error!\n{detail}", static _ => Device.Quit(), "OK");
+    public void ShowBootError(string detail) => ShowReport(Widgets.Texts.Get("dialog.error"), Widgets.Texts.Format("dialog.bootError", detail), static _ => Device.Quit(), Widgets.Texts.Get("common.ok"));
 
-    public void ShowExitGame() => ShowConfirm("", "Exit Game?", static allow =>
+    public void ShowExitGame() => ShowConfirm("", Widgets.Texts.Get("dialog.exitGame"), static allow =>
     {
         if (allow) Device.Quit();
-    }, "OK", "CANCEL");
+    }, Widgets.Texts.Get("common.ok"), Widgets.Texts.Get("common.cancel"));
 
     private void SetDetail(string text, int size)
     {

@@ -8,23 +8,10 @@ public sealed class LoadingSceneMgr : Behaviour
 {
     public const float TipSeconds = 3.5f;
 
-    public static readonly string[] Strs_Tip =
-    {
-        "Upgrade your abilities from the Status menu.",
-        "You can earn more Gold by playing the Infinity Challenge.",
-        "Please check the Game Guide from the Option menu.",
-        "Arrange the ranks in the following order.\nDown > Middle > Top",
-        "Use 3 Stars to clear the stage and get more Gold.",
-    };
+    private static readonly string[] TipKeys = { "tip.1", "tip.2", "tip.3", "tip.4", "tip.5" };
 
-    public static readonly string[] Strs_Tip_Kor =
-    {
-        "Status 메뉴에서 능력을 업그레이드 하세요.",
-        "무한도전 모드에서 더 많은 골드를 얻을수 있어요.",
-        "Option 메뉴에서 게임 가이드를 꼭 확인 하세요.",
-        "다음 순서로 랭크를 정렬하세요.\n아래핸드 > 중간핸드 > 상단핸드",
-        "3스타로 스테이지를 클리어하고 더 많은 골드를 얻으세요.",
-    };
+    public static string[] Strs_Tip => Array.ConvertAll(TipKeys, k => Widgets.Texts.Of("en", k));
+    public static string[] Strs_Tip_Kor => Array.ConvertAll(TipKeys, k => Widgets.Texts.Of("ko", k));
 
     public Label? lbl_Info;
 
@@ -40,8 +27,8 @@ public sealed class LoadingSceneMgr : Behaviour
     {
         if (lbl_Info != null) lbl_Info.Text = "";
         yield return new WaitForSeconds(0.1f);
-        int i = Rng.Range(0, Strs_Tip.Length);
-        if (lbl_Info != null) lbl_Info.Text = Device.IsKorean ? Strs_Tip_Kor[i] : Strs_Tip[i];
+        int i = Rng.Range(0, TipKeys.Length);
+        if (lbl_Info != null) lbl_Info.Text = Widgets.Texts.Get(TipKeys[i]);
         yield return new WaitForSeconds(TipSeconds);
         SceneManager.LoadScene(SceneNames.OutGame);
     }

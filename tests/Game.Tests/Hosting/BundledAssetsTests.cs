@@ -12,7 +12,7 @@ public sealed class BundledAssetsTests
     public void Every_loose_asset_has_an_identical_copy_inside_the_assembly()
     {
         string[] expected = ["settings.json", "Resources/TableData/Data_Stage.txt", "Resources/TableData/Data_Status.txt",
-            "assets/fonts/NanumGothic.ttf", "assets/fonts/OFL.txt"];
+            "Resources/Texts/en.json", "Resources/Texts/ko.json", "assets/fonts/NanumGothic.ttf", "assets/fonts/OFL.txt"];
         Assert.Equal(expected.Order(), BundledAssets.Names().Order());
         foreach (var name in expected)
             Assert.Equal(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, name)), BundledAssets.Read(name));

@@ -52,7 +52,9 @@ public sealed class FontCoverageTests
         var texts = TableTexts.Of(stages);
         Assert.Contains(stages[0].name, texts);
         Assert.Contains(stages[^1].List_Mob[0], texts);
-        Assert.Equal(texts, Program.WindowOptions().ExtraTexts);
+        // Then every text of the two text tables: the Korean ones are literals nowhere in the code.
+        Assert.Equal(texts.Concat(ThirteenHands.Widgets.Texts.All()), Program.WindowOptions().ExtraTexts);
+        Assert.Contains("게임을 종료할까요?", Program.WindowOptions().ExtraTexts);
 
         // A stage renamed in the table alone (no literal in the code has these syllables) still gets its glyphs.
         var renamed = GlyphSet.Collect([], TableTexts.Of([new DataStage(System.Text.Json.JsonDocument.Parse(

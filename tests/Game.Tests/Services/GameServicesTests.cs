@@ -45,7 +45,7 @@ public sealed class GameServicesTests : IDisposable
 
             var list = app.Host.Find(LocalGameServicesScreen.AchievementsName)!.GetComponent<LocalGameServicesScreen>()!;
             Assert.Equal(8, list.Rows.Count);
-            Assert.Contains(("Hunter", "Locked"), list.Rows);
+            Assert.Contains(("Hunter of Every Stage", "Locked"), list.Rows);
             Assert.Contains(Log.Lines, l => l.Contains(nameof(GameSvcIds.achievement_hunter)));
         }
         finally
@@ -75,8 +75,8 @@ public sealed class GameServicesTests : IDisposable
         mgr.ShowAchiv();
         var list = app.Host.Find(LocalGameServicesScreen.AchievementsName)!.GetComponent<LocalGameServicesScreen>()!;
         Assert.Equal(8, list.Rows.Count);
-        Assert.Contains(("Amazing", "Unlocked"), list.Rows);
-        Assert.Contains(("Hunter", "Locked"), list.Rows);
+        Assert.Contains(("Twenty in a Row", "Unlocked"), list.Rows);
+        Assert.Contains(("Hunter of Every Stage", "Locked"), list.Rows);
         app.Host.Click(LocalGameServicesScreen.CloseButtonName);
         Assert.Null(app.Host.Find(LocalGameServicesScreen.AchievementsName));
 

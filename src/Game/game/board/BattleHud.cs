@@ -35,6 +35,7 @@ public sealed class BattleHud
     // Every title shown is kept by its numbers: a turn or a wave seen before formats nothing.
     [ThreadStatic] private static Dictionary<(int, int, int, int), string>? stageTitles;
     [ThreadStatic] private static Dictionary<(int, int), string>? infinityTitles;
+    [ThreadStatic] private static string? titlesLanguage;
     private const int TitleCacheLimit = 1024;
 
     public BattleHud(BattleScreenViews views)
@@ -55,7 +56,7 @@ public sealed class BattleHud
         var best = views.lbl_bestInfinity;
         if (battle != null && battle.isInfinityGame && app.UserGameData != null && app.UserGameData.Max_Infinity.Number > 0 && best != null)
         {
-            best.Text = string.Format(CultureInfo.InvariantCulture, "BEST WIN : {0}", app.UserGameData.Max_Infinity.Number);
+            best.Text = Widgets.Texts.Format("battle.bestWin", app.UserGameData.Max_Infinity.Number);
             best.GameObject.SetActive(true);
         }
     }
@@ -151,8 +152,8 @@ public sealed class BattleHud
         var line = views.lbl_bestInfinity;
         if (line == null) return;
         line.Text = hunted > best
-            ? NumberTexts.Format("NEW BEST WIN : {0}", hunted)
-            : NumberTexts.Format("BEST WIN : {0}", best);
+            ? NumberTexts.Format(Widgets.Texts.Get("battle.newBestWin"), hunted)
+            : NumberTexts.Format(Widgets.Texts.Get("battle.bestWin"), best);
         line.GameObject.SetActive(true);
     }
 
@@ -160,7 +161,7 @@ public sealed class BattleHud
     {
         var line = views.lbl_bestInfinity;
         if (line == null) return;
-        line.Text = NumberTexts.Format("NEW BEST WIN : {0}", hunted);
+        line.Text = NumberTexts.Format(Widgets.Texts.Get("battle.newBestWin"), hunted);
         line.GameObject.SetActive(true);
     }
 
@@ -215,25 +216,31 @@ public sealed class BattleHud
         if (title == null) return;
         var battle = views.Battle;
         if (battle == null) return;
+        if (!ReferenceEquals(titlesLanguage, Device.Language))
+        {
+            // The titles were made in another language.
+            stageTitles?.Clear();
+            infinityTitles?.Clear();
+            titlesLanguage = Device.Language;
+        }
         if (battle.isInfinityGame)
         {
             var won = (battle.HuntMob.Number, battle.TotalTurn);
             if (!(infinityTitles ??= new()).TryGetValue(won, out var text))
             {
-                text = string.Create(CultureInfo.InvariantCulture, $"Win {won.Item1} <size=16>Turn {won.Item2}</size>");
+                text = Widgets.Texts.Format("battle.infinityTitle", won.Item1, won.Item2);
                 Keep(infinityTitles, won, text);
             }
             title.Text = text;
         }
         else if (AppDataMgr.Instance.NowStageNum == 0)
-            title.Text = "TUTORIAL";
+            title.Text = Widgets.Texts.Get("common.tutorial");
         else
         {
             var shown = (battle.NowStageNum, battle.NowWave, battle.NowStageInfo?.List_Mob.Count ?? 0, battle.TotalTurn);
             if (!(stageTitles ??= new()).TryGetValue(shown, out var text))
             {
-                text = string.Create(CultureInfo.InvariantCulture,
-                    $"STAGE {shown.Item1}\nWave {shown.Item2}/{shown.Item3} <size=16>Turn {shown.Item4}</size>");
+                text = Widgets.Texts.Format("battle.stageTitle", shown.Item1, shown.Item2, shown.Item3, shown.Item4);
                 Keep(stageTitles, shown, text);
             }
             title.Text = text;

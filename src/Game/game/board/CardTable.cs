@@ -420,14 +420,20 @@ public sealed class CardTable
 
     // The factors are a handful of fixed numbers: each text is made once.
     private static readonly Dictionary<float, string> bonusTexts = new();
+    private static string bonusLanguage = "";
 
     /// <summary>"x1.2 Attack", popping in sideways after a short pause.</summary>
     private static void ShowBonus(Label? label, float factor)
     {
         if (label == null) return;
+        if (bonusLanguage != Device.Language)
+        {
+            bonusTexts.Clear();
+            bonusLanguage = Device.Language;
+        }
         if (!bonusTexts.TryGetValue(factor, out var text))
         {
-            text = string.Format(CultureInfo.InvariantCulture, "<size=30>x{0:f1}</size> Attack", factor);
+            text = Widgets.Texts.Format("battle.attackFactor", factor);
             if (bonusTexts.Count < 64) bonusTexts[factor] = text;
         }
         label.Text = text;

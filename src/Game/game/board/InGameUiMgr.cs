@@ -155,8 +155,8 @@ public sealed class InGameUiMgr : BattleScreenViews, IFocusCardTable
     public void SayCommentChr(string _comment) => Hud.SayCommentChr(_comment);
 
     // Infinity offers
-    public const string SaveFailedTitle = InfinityOffers.SaveFailedTitle;
-    public const string SaveFailedText = InfinityOffers.SaveFailedText;
+    public static string SaveFailedTitle => InfinityOffers.SaveFailedTitle;
+    public static string SaveFailedText => InfinityOffers.SaveFailedText;
     public static int ContinueStart(int best) => InfinityOffers.ContinueStart(best);
     public void StartInfinity_AdsQuestion() => Offers.StartInfinity_AdsQuestion();
     public void StartInfinityGames(bool _adResult) => Offers.StartInfinityGames(_adResult);
@@ -167,8 +167,8 @@ public sealed class InGameUiMgr : BattleScreenViews, IFocusCardTable
 
     // tutorial
     public const int TutoStepCount = TutorialGuide.StepCount;
-    public static string[] Strs_tuto => TutorialGuide.Texts;
-    public static string[] Strs_tuto_kr => TutorialGuide.TextsKorean;
+    public static string[] Strs_tuto => Array.ConvertAll(TutorialGuide.TextKeys, k => Widgets.Texts.Of("en", k));
+    public static string[] Strs_tuto_kr => Array.ConvertAll(TutorialGuide.TextKeys, k => Widgets.Texts.Of("ko", k));
     /// <summary>Tutorial progress; −1 when no tutorial runs, 0 until its first step is done.</summary>
     public int TutoStep { get => Tutorial.Step; set => Tutorial.Step = value; }
     public void StartTuto() => Tutorial.Start();

@@ -11,8 +11,8 @@ namespace ThirteenHands.Board;
 /// </summary>
 public sealed class InfinityOffers
 {
-    public const string SaveFailedTitle = "Not saved";
-    public const string SaveFailedText = "The run could not be saved.\nCheck the free space and try again.";
+    public static string SaveFailedTitle => Widgets.Texts.Get("offer.saveFailedTitle");
+    public static string SaveFailedText => Widgets.Texts.Get("offer.saveFailedText");
 
     private readonly BattleScreenViews views;
     private readonly CardTable table;
@@ -36,9 +36,7 @@ public sealed class InfinityOffers
         app.SendGameEvent("RewardAds_Imps", "Type", "InfinityContinue");
         int start = ContinueStart(app.UserGameData.Max_Infinity.Number);
         if (views.lbl_continueInfinity != null)
-            views.lbl_continueInfinity.Text = Device.IsKorean
-                ? string.Format(CultureInfo.InvariantCulture, "광고보고 {0}승 부터\n이어하기", start)
-                : string.Format(CultureInfo.InvariantCulture, "Watch the ad and start\nthe game from {0} wins.", start);
+            views.lbl_continueInfinity.Text = Widgets.Texts.Format("offer.continueText", start);
         views.Pan_ContinueInfinity?.SetActive(true);
     }
 
@@ -190,8 +188,7 @@ public sealed class InfinityOffers
     {
         var dialogs = DialogMgr.Instance;
         if (dialogs == null) return;
-        if (Device.IsKorean) dialogs.ShowAlert("저장 실패", "도전을 저장하지 못했습니다.\n저장 공간을 확인하고 다시 시도하세요.", null, "확인");
-        else dialogs.ShowAlert(SaveFailedTitle, SaveFailedText, null, "OK");
+        dialogs.ShowAlert(SaveFailedTitle, SaveFailedText, null, Widgets.Texts.Get("common.ok"));
     }
 
     private static void SetInteractable(GameObject go, bool value)

@@ -17,13 +17,13 @@ public sealed class TurnRules
     /// <summary>The skill chosen by the bottom hand's category.</summary>
     public static SkillRow SkillFor(Jokbo bottom) => bottom switch
     {
-        Jokbo.RoyalFlush => new("NEEDLE RAIN!", 6, true),
-        Jokbo.StrFlush => new("CYCLONE!", 5, true),
-        Jokbo.FourCard => new("COLD WIND!", 3, true),
-        Jokbo.FullHouse => new("FIRE WALL!", 4, true),
-        Jokbo.Flush => new("FIRE BALL!", 2, true),
-        Jokbo.Straight => new("ICE LANCE!", 1, true),
-        _ => new("MAGIC DART!", 0, false),
+        Jokbo.RoyalFlush => new(Widgets.Texts.Get("skill.RoyalFlush"), 6, true),
+        Jokbo.StrFlush => new(Widgets.Texts.Get("skill.StrFlush"), 5, true),
+        Jokbo.FourCard => new(Widgets.Texts.Get("skill.FourCard"), 3, true),
+        Jokbo.FullHouse => new(Widgets.Texts.Get("skill.FullHouse"), 4, true),
+        Jokbo.Flush => new(Widgets.Texts.Get("skill.Flush"), 2, true),
+        Jokbo.Straight => new(Widgets.Texts.Get("skill.Straight"), 1, true),
+        _ => new(Widgets.Texts.Get("skill.HighCard"), 0, false),
     };
 
     private readonly BattleScreenViews views;
@@ -79,7 +79,7 @@ public sealed class TurnRules
             // A fallen monster stays the target until its body is cleared away; a skill spent on it would be lost.
             if (hero == null || hero.TargetChr is null or { HP: <= 0 })
             {
-                hud.ShowCommentChr("No Target...", true);
+                hud.ShowCommentChr(Widgets.Texts.Get("battle.noTarget"), true);
             }
             else
             {

@@ -13,27 +13,8 @@ public sealed class TutorialGuide
 {
     public const int StepCount = 7;
 
-    public static readonly string[] Texts =
-    {
-        "Arrange the cards in high-rank order,\nyou can make a skill attack",
-        "The card rank order can be\nchecked in the Game Guide.\nPress the Guide button.",
-        "Arrange high hand ranking at the bottom.\n\n\nBottom > Middle > Top",
-        "Arrange cards using drag &drop\non your bottom hand to make Flush,\nthe highest hand rank.",
-        "Moving cards will reduce\nthe waiting turn for enemy's attack.",
-        "Arrange your cards for skill attack.\nDrag & Drop to change card positon.",
-        "Once the card arrangement is complete\nfrom lower hand to high-rank,\nthe skill attack is enabled.\n\n\n\n\nPress the Skill Attack button to defeat the enemy.",
-    };
-
-    public static readonly string[] TextsKorean =
-    {
-        "배치된 카드들을 높은 랭크 순서데로\n 정렬하면 스킬공격을 할 수 있습니다.",
-        "카드 랭크 순서는 게임 가이드에서 확인이 가능합니다.\n\n가이드 버튼을 눌러보세요.",
-        "높은 핸드랭크가 아래쪽 핸드에 배치 되도록\n카드를 정렬해야 합니다.\n\n\n하단 핸드 > 중간 핸드 > 상단 핸드",
-        "하단핸드에 현재 가능한 조합 중\n가장 높은 핸드랭크인 Flush가 구성되도록\n드래그&드랍으로 카드위치를 변경하세요.",
-        "카드를 이동 시키면 적의 공격 대기턴이 감소합니다.",
-        "스킬 공격이 가능해 지도록 카드를 정렬해주세요.\n드래그&드랍으로 카드위치를 변경하세요.",
-        "카드 정렬이 하단핸드 부터 높은 랭크로 정렬이\n완료되면 스킬 공격이 가능해집니다.\n\n\n\n\n스킬 공격 버튼을 눌러서 적을 물리치세요.",
-    };
+    /// <summary>The text of each step, by key in the text tables.</summary>
+    public static readonly string[] TextKeys = { "tutorial.1", "tutorial.2", "tutorial.3", "tutorial.4", "tutorial.5", "tutorial.6", "tutorial.7" };
 
     private readonly BattleScreenViews views;
 
@@ -79,7 +60,7 @@ public sealed class TutorialGuide
         yield return new WaitForSeconds(0.4f);
 
         BattleScreenViews.PlaySfx(v.snd_comment);
-        v.lblAni_tutoGide?.SetAniText(Device.IsKorean ? TextsKorean[s] : Texts[s], 1, 0.05f);
+        v.lblAni_tutoGide?.SetAniText(Widgets.Texts.Get(TextKeys[s]), 1, 0.05f);
 
         switch (s)
         {

@@ -1,0 +1,77 @@
+using System.Globalization;
+using System.Text.Json;
+using ThirteenHands.Engine;
+
+namespace ThirteenHands.Widgets;
+
+/// <summary>
+/// Every text a player reads, by key, from one table per language ("Resources/Texts/en.json", "ko.json"). The
+/// language is <see cref="Device.Language"/>; <see cref="Changed"/> tells the keyed labels to relabel when it changes.
+/// </summary>
+public static class Texts
+{
+    public static readonly string[] Languages = { "en", "ko" };
+    private static readonly Dictionary<string, Dictionary<string, string>> tables = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> reported = new(StringComparer.Ordinal);
+
+    /// <summary>The tables carried inside the executable, read when no file lies beside it (single-file builds).</summary>
+    public static Func<string, byte[]?>? BuiltIn { get; set; }
+
+    /// <summary>Raised after <see cref="SetLanguage"/> changed the language.</summary>
+    public static event Action? Changed;
+
+    /// <summary>The text of a key in the current language; the English one when the language lacks it; the key itself when neither has it.</summary>
+    public static string Get(string key) => Of(Device.Language, key);
+
+    public static string Of(string language, string key)
+    {
+        if (Table(language).TryGetValue(key, out var text) || Table("en").TryGetValue(key, out text)) return text;
+        if (reported.Add(key)) Log.Write($"Text \"{key}\" is in no text table");
+        return key;
+    }
+
+    /// <summary>The key's text as a format, filled with <paramref name="args"/> in the invariant culture.</summary>
+    public static string Format(string key, params object?[] args) => string.Format(CultureInfo.InvariantCulture, Get(key), args);
+
+    /// <summary>Switches the language and relabels every keyed label on screen.</summary>
+    public static void SetLanguage(string language)
+    {
+        if (Array.IndexOf(Languages, language) < 0) throw new ArgumentException($"No text table for language '{language}'.", nameof(language));
+        if (Device.Language == language) return;
+        Device.Language = language;
+        Changed?.Invoke();
+    }
+
+    /// <summary>The whole table of one language, key to text.</summary>
+    public static IReadOnlyDictionary<string, string> Table(string language)
+    {
+        if (tables.TryGetValue(language, out var table)) return table;
+        table = Load(language);
+        tables[language] = table;
+        return table;
+    }
+
+    /// <summary>Every text of every table, for the font atlas's glyphs.</summary>
+    public static IEnumerable<string> All() => Languages.SelectMany(l => Table(l).Values);
+
+    private static Dictionary<string, string> Load(string language)
+    {
+        string path = $"Resources/Texts/{language}.json";
+        var file = Path.Combine(AppContext.BaseDirectory, path);
+        var bytes = File.Exists(file) ? File.ReadAllBytes(file) : BuiltIn?.Invoke(path);
+        if (bytes == null)
+        {
+            Log.Write($"Text table {path} is missing; keys are shown instead");
+            return new Dictionary<string, string>(StringComparer.Ordinal);
+        }
+        try
+        {
+            return JsonSerializer.Deserialize<Dictionary<string, string>>(bytes) ?? new Dictionary<string, string>(StringComparer.Ordinal);
+        }
+        catch (JsonException e)
+        {
+            Log.Write($"Text table {path} cannot be read ({e.Message}); keys are shown instead");
+            return new Dictionary<string, string>(StringComparer.Ordinal);
+        }
+    }
+}
