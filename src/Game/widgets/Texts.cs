@@ -17,8 +17,17 @@ public static class Texts
     /// <summary>The tables carried inside the executable, read when no file lies beside it (single-file builds).</summary>
     public static Func<string, byte[]?>? BuiltIn { get; set; }
 
-    /// <summary>Raised after <see cref="SetLanguage"/> changed the language.</summary>
-    public static event Action? Changed;
+    /// <summary>Raised after <see cref="SetLanguage"/> changed the language. The listeners are the current runtime's.</summary>
+    public static event Action? Changed
+    {
+        add => Runtime.Current.Services.GetOrAdd<Listeners>().Changed += value;
+        remove => Runtime.Current.Services.GetOrAdd<Listeners>().Changed -= value;
+    }
+
+    private sealed class Listeners
+    {
+        public Action? Changed;
+    }
 
     /// <summary>The text of a key in the current language; the English one when the language lacks it; the key itself when neither has it.</summary>
     public static string Get(string key) => Of(Device.Language, key);
@@ -39,7 +48,7 @@ public static class Texts
         if (Array.IndexOf(Languages, language) < 0) throw new ArgumentException($"No text table for language '{language}'.", nameof(language));
         if (Device.Language == language) return;
         Device.Language = language;
-        Changed?.Invoke();
+        RuntimeServices.OfCurrent?.GetOrAdd<Listeners>().Changed?.Invoke();
     }
 
     /// <summary>The whole table of one language, key to text.</summary>
