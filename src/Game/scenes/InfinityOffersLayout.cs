@@ -1,7 +1,7 @@
 using System.Numerics;
-using ThirteenHands.Widgets;
 using ThirteenHands.Board;
 using ThirteenHands.Engine;
+using ThirteenHands.Widgets;
 using static ThirteenHands.Widgets.UiKit;
 
 namespace ThirteenHands.Scenes;

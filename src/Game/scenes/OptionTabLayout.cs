@@ -1,9 +1,9 @@
 using System.Numerics;
-using ThirteenHands.Widgets;
 using ThirteenHands.Content;
 using ThirteenHands.Engine;
 using ThirteenHands.Lobby;
 using ThirteenHands.Shell;
+using ThirteenHands.Widgets;
 using static ThirteenHands.Widgets.UiKit;
 
 namespace ThirteenHands.Scenes;

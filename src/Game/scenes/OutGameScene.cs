@@ -1,11 +1,11 @@
 using System.Numerics;
-using ThirteenHands.Widgets;
 using ThirteenHands.Battle;
 using ThirteenHands.Content;
 using ThirteenHands.Data;
 using ThirteenHands.Engine;
 using ThirteenHands.Lobby;
 using ThirteenHands.Shell;
+using ThirteenHands.Widgets;
 using static ThirteenHands.Widgets.UiKit;
 
 namespace ThirteenHands.Scenes;

@@ -1,8 +1,8 @@
 using System.Numerics;
-using ThirteenHands.Widgets;
 using ThirteenHands.Content;
 using ThirteenHands.Engine;
 using ThirteenHands.Lobby;
+using ThirteenHands.Widgets;
 using static ThirteenHands.Widgets.UiKit;
 
 namespace ThirteenHands.Scenes;
