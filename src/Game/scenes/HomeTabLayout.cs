@@ -49,8 +49,7 @@ public static class HomeTabLayout
         daily.GameObject.SetActive(hasInfinity);
         home.lbl_bestInfinity.GameObject.SetActive(hasInfinity);
 
-        var rank = Button(t, "btn_rank", "RANK", new Vector2(260, 262), new Vector2(130, 66), Slate, mgr.OnBtnClicked, 26);
-        rank.GameObject.SetActive(Device.IsAndroid);
+        Button(t, "btn_rank", "RANK", new Vector2(260, 262), new Vector2(130, 66), Slate, mgr.OnBtnClicked, 26);
         return home;
     }
 

@@ -9,7 +9,7 @@ namespace ThirteenHands.Scenes;
 
 /// <summary>
 /// The Option tab: the sound-effects switch (one of its two looks shown), the box of lifetime figures, and the
-/// achievements button, shown only where game services exist.
+/// achievements button beside it.
 /// </summary>
 public static class OptionTabLayout
 {
@@ -39,9 +39,7 @@ public static class OptionTabLayout
         // The player's settings: music, volume, speed, calm motion, the four-colour deck, high contrast.
         ctr.Settings = SettingsRowsLayout.Build(t, new Vector2(0, -4));
 
-        // Where game services exist, the achievements button stands beside the figures.
-        bool services = Device.IsAndroid;
-        var info = Child(t, "Obj_GameInfo", new Vector2(services ? -105 : 0, 200), new Vector2(services ? 430 : 640, 140));
+        var info = Child(t, "Obj_GameInfo", new Vector2(-105, 200), new Vector2(430, 140));
         Fill(info, new Color(8, 10, 26, 170), ImageShape.Rounded, 20);
         var infoTitle = Text(Child(info.Transform, "lbl_gameInfoTitle", new Vector2(0, -52), new Vector2(400, 28)), "GAME INFO", 20, Caption);
         StatusTabLayout.Localize(infoTitle, "게임 정보");
@@ -52,7 +50,6 @@ public static class OptionTabLayout
         Picture(Child(at, "img_trophy", new Vector2(0, -22), new Vector2(48, 48)), LobbyArt.Trophy);
         var achievCaption = Text(Child(at, "lbl_achiev", new Vector2(0, 30), new Vector2(190, 36)), "ACHIEVEMENTS", 20, Color.White);
         StatusTabLayout.Localize(achievCaption, "업적");
-        achiev.GameObject.SetActive(Device.IsAndroid);
         _ = mgr;
         return ctr;
     }
