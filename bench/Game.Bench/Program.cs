@@ -60,6 +60,23 @@ public static class Program
             ResultFrameProfile.Run(results);
             return;
         }
+        // The frame that opens the records panel: "records-panel [history lines] [rounds]".
+        if (args.Length > 0 && args[0] == "records-panel")
+        {
+            int lines = args.Length > 1 && int.TryParse(args[1], out var l) && l > 0 ? l : 10_000;
+            int rounds = args.Length > 2 && int.TryParse(args[2], out var r) && r > 0 ? r : 7;
+            RecordsPanelFrame.Run(lines, rounds);
+            return;
+        }
+        // The same generated history written into a data folder, for screenshots: "records-fixture FOLDER [lines]".
+        if (args.Length > 1 && args[0] == "records-fixture")
+        {
+            int lines = args.Length > 2 && int.TryParse(args[2], out var l) && l > 0 ? l : 70;
+            Directory.CreateDirectory(args[1]);
+            RecordsPanelFrame.WriteHistory(args[1], lines, withSummary: true);
+            Console.WriteLine($"{lines} battles written to {Path.Combine(args[1], ThirteenHands.Records.HistoryStore.FileName)}");
+            return;
+        }
         // What a window would submit per frame, by screen: "render-counts [seconds]".
         if (args.Length > 0 && args[0] == "render-counts")
         {

@@ -5,12 +5,12 @@ using ThirteenHands.Services;
 
 namespace ThirteenHands.Data;
 
-/// <summary>The game-services facade: sign-in, the leaderboard and the achievements, on Android only.</summary>
+/// <summary>The game-services facade: sign-in, the leaderboard and the achievements (the local provider on the desktop).</summary>
 public sealed partial class AppDataMgr
 {
     public bool isLoginGameSvc;
 
-    /// <summary>The active game-services platform; set up by the boot load on Android only.</summary>
+    /// <summary>The active game-services platform; set up by the boot load.</summary>
     public IGameServicesProvider? GameServices { get; private set; }
 
     private void SetUpGameServices()
@@ -34,6 +34,7 @@ public sealed partial class AppDataMgr
         {
             isLoginGameSvc = true;
             Log.Write("Game services: signed in");
+            SendRecordBest();
             return;
         }
         Log.Write("Game services: sign-in failed, trying again");
@@ -41,7 +42,17 @@ public sealed partial class AppDataMgr
         if (!IsInvoking(GameSvc_LogIn)) Invoke(GameSvc_LogIn, 0f);
     }
 
-    private bool GameSvcReady => Device.IsAndroid && isLoginGameSvc && GameServices != null;
+    private bool GameSvcReady => isLoginGameSvc && GameServices != null;
+
+    /// <summary>
+    /// The record's best goes to the leaderboard again: a best made before sign-in, or before this platform kept
+    /// one, would otherwise never reach it. The leaderboard keeps the higher of the two, so a repeat is harmless.
+    /// </summary>
+    private void SendRecordBest()
+    {
+        int best = UserGameData?.Max_Infinity.Number ?? 0;
+        if (best > 0) SendScore(best);
+    }
 
     public void SendScore(int _score)
     {
@@ -66,6 +77,7 @@ public sealed partial class AppDataMgr
     public void ShowRank()
     {
         if (!GameSvcReady) return;
+        SendRecordBest();
         GameServices!.ShowLeaderboardUI(GameSvcIds.leaderboard_best_infinity_challenge);
     }
 }

@@ -122,7 +122,7 @@ public sealed partial class AppDataMgr : Behaviour
 
         yield return null;
 
-        if (Device.IsAndroid) SetUpGameServices();
+        SetUpGameServices();
 
         // The tables are read first so that the records can be checked against them; their errors stop the load below.
         Exception? tableFault = null;

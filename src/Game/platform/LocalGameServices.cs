@@ -8,9 +8,9 @@ using ThirteenHands.Services;
 namespace ThirteenHands.Platform;
 
 /// <summary>
-/// The game services of the simulated android platform: the local player signs in, the leaderboard keeps the
-/// best score and the achievements their progress in "game_services.json" in the data folder (written
-/// atomically), and two screens of its own list them.
+/// The desktop's game services (and the simulated android platform's): the local player signs in, the leaderboard
+/// keeps the best score and the achievements their progress and the day each was unlocked in "game_services.json"
+/// in the data folder (written atomically), and two screens of its own list them.
 /// </summary>
 public sealed class LocalGameServices : IGameServicesProvider
 {
@@ -19,6 +19,7 @@ public sealed class LocalGameServices : IGameServicesProvider
 
     private readonly Dictionary<string, long> bestScores = new(StringComparer.Ordinal);
     private readonly Dictionary<string, double> progress = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, DateOnly> unlockedOn = new(StringComparer.Ordinal);
     private bool loaded;
 
     /// <summary>Sign-in attempts that fail before one succeeds (tests make the platform unreachable this way).</summary>
@@ -70,7 +71,10 @@ public sealed class LocalGameServices : IGameServicesProvider
         }
         EnsureLoaded();
         value = Math.Clamp(value, 0, 100);
-        if (!progress.TryGetValue(achievementId, out var old) || value > old) progress[achievementId] = value;
+        progress.TryGetValue(achievementId, out var old);
+        if (value > old) progress[achievementId] = value;
+        // The first report that completes it dates it; reports after that keep the first day.
+        if (value >= 100.0 && old < 100.0) unlockedOn[achievementId] = DateOnly.FromDateTime(Device.Now);
         onDone(Write());
     }
 
@@ -88,22 +92,38 @@ public sealed class LocalGameServices : IGameServicesProvider
 
     public bool IsUnlocked(string achievementId) => Progress(achievementId) >= 100.0;
 
+    /// <summary>The day an achievement was unlocked; null while locked, or for one unlocked before days were kept.</summary>
+    public DateOnly? UnlockedOn(string achievementId)
+    {
+        EnsureLoaded();
+        return IsUnlocked(achievementId) && unlockedOn.TryGetValue(achievementId, out var day) ? day : null;
+    }
+
     public void ShowAchievementsUI()
     {
         var rows = new List<(string, string)>();
         var settings = GameSettings.Current;
+        string locked = Widgets.Texts.Get("services.locked");
         foreach (var name in GameSvcIds.AchievementNames)
         {
             // A build without one id still lists the rest; that one can never have been unlocked.
             if (!settings.Has(name))
             {
                 Log.Write($"Achievements: \"{name}\" has no id in the settings; shown as locked");
-                rows.Add((TitleOf(name), Widgets.Texts.Get("services.locked")));
+                rows.Add((TitleOf(name), locked));
                 continue;
             }
-            rows.Add((TitleOf(name), Widgets.Texts.Get(IsUnlocked(settings.GameServiceId(name)) ? "services.unlocked" : "services.locked")));
+            string id = settings.GameServiceId(name);
+            rows.Add((TitleOf(name), IsUnlocked(id) ? UnlockedText(UnlockedOn(id)) : locked));
         }
         LocalGameServicesScreen.Show(LocalGameServicesScreen.AchievementsName, Widgets.Texts.Get("services.achievements"), rows);
+    }
+
+    /// <summary>"Unlocked 2027-01-01"; an unlock from before days were kept has no day to give.</summary>
+    public static string UnlockedText(DateOnly? day)
+    {
+        string word = Widgets.Texts.Get("services.unlocked");
+        return day is { } d ? word + " " + d.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) : word;
     }
 
     public void ShowLeaderboardUI(string leaderboardId)
@@ -111,7 +131,7 @@ public sealed class LocalGameServices : IGameServicesProvider
         var best = BestScore(leaderboardId);
         var rows = new List<(string, string)>
         {
-            (PlayerName, best.HasValue ? best.Value.ToString(CultureInfo.InvariantCulture) : "-"),
+            (Device.IsKorean ? "나" : PlayerName, best.HasValue ? best.Value.ToString(CultureInfo.InvariantCulture) : "-"),
         };
         LocalGameServicesScreen.Show(LocalGameServicesScreen.LeaderboardName, Widgets.Texts.Get("services.leaderboard"), rows);
     }
@@ -145,11 +165,18 @@ public sealed class LocalGameServices : IGameServicesProvider
             if (root["achievements"] is JsonObject achs)
                 foreach (var (id, node) in achs)
                     if (node is JsonValue v && v.TryGetValue<double>(out var p)) progress[id] = p;
+            // A store from before unlock days were kept has none; those show as unlocked without a day.
+            if (root["unlocked"] is JsonObject days)
+                foreach (var (id, node) in days)
+                    if (node is JsonValue v && v.TryGetValue<string>(out var text)
+                        && DateOnly.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day))
+                        unlockedOn[id] = day;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             bestScores.Clear();
             progress.Clear();
+            unlockedOn.Clear();
             string? aside = SafeFile.SetAside(path);
             Log.Write($"{FileName} is damaged ({e.Message}); " +
                       (aside != null ? $"kept as {Path.GetFileName(aside)}, " : "") + "starting empty");
@@ -162,7 +189,12 @@ public sealed class LocalGameServices : IGameServicesProvider
         foreach (var (id, s) in bestScores) boards[id] = s;
         var achs = new JsonObject();
         foreach (var (id, p) in progress) achs[id] = p;
-        var root = new JsonObject { ["player"] = PlayerName, ["leaderboards"] = boards, ["achievements"] = achs };
+        var days = new JsonObject();
+        foreach (var (id, d) in unlockedOn) days[id] = d.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+        var root = new JsonObject
+        {
+            ["player"] = PlayerName, ["leaderboards"] = boards, ["achievements"] = achs, ["unlocked"] = days,
+        };
         try
         {
             AtomicFile.WriteAllText(FilePath, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));

@@ -51,7 +51,6 @@ public static class HomeTabLayout
         home.lbl_bestInfinity.GameObject.SetActive(hasInfinity);
 
         var rank = Button(t, "btn_rank", "", new Vector2(260, 262), new Vector2(130, 66), Slate, mgr.OnBtnClicked, 26).Keyed("home.rank");
-        rank.GameObject.SetActive(Device.IsAndroid);
         return home;
     }
 

@@ -10,7 +10,7 @@ namespace ThirteenHands.Scenes;
 
 /// <summary>
 /// The Option tab: the sound-effects switch (one of its two looks shown), the box of lifetime figures, and the
-/// achievements button, shown only where game services exist.
+/// achievements button beside it.
 /// </summary>
 public static class OptionTabLayout
 {
@@ -38,22 +38,19 @@ public static class OptionTabLayout
         // The player's settings: music, volume, speed, calm motion, the four-colour deck, high contrast.
         ctr.Settings = SettingsRowsLayout.Build(t, new Vector2(0, -4), withLanguage: true);
 
-        // Where game services exist, the achievements button stands beside the figures.
-        bool services = Device.IsAndroid;
         var info = Child(t, "Obj_GameInfo", new Vector2(-105, 200), new Vector2(430, 140));
         Fill(info, new Color(8, 10, 26, 170), ImageShape.Rounded, 20);
         var infoTitle = Text(Child(info.Transform, "lbl_gameInfoTitle", new Vector2(0, -52), new Vector2(400, 28)), "", 20, Caption).Keyed("option.gameInfo");
         ctr.lbl_gameInfo = Text(Child(info.Transform, "lbl_gameInfo", new Vector2(0, 14), new Vector2(420, 100)), "", 22, Color.White);
 
-        // The guide explains the rules; where the achievements button stands too, the two share the place.
-        var guide = Button(t, GuideButtonName, "", new Vector2(220, services ? 168 : 200), new Vector2(200, services ? 56 : 120), Blue,
+        // The guide explains the rules; the achievements button shares the place beside the figures.
+        var guide = Button(t, GuideButtonName, "", new Vector2(220, 168), new Vector2(200, 56), Blue,
             _ => ctr.BtnGuide_Clicked(), 22).Keyed("option.guide");
         _ = guide;
-        var achiev = Button(t, AchievButtonName, "", new Vector2(220, services ? 232 : 200), new Vector2(200, services ? 56 : 120), Orange, _ => ctr.BtnAchiev_Clicked(), 30);
+        var achiev = Button(t, AchievButtonName, "", new Vector2(220, 232), new Vector2(200, 56), Orange, _ => ctr.BtnAchiev_Clicked(), 30);
         var at = achiev.GameObject.Transform;
         Picture(Child(at, "img_trophy", new Vector2(-72, 0), new Vector2(40, 40)), LobbyArt.Trophy);
         var achievCaption = Text(Child(at, "lbl_achiev", new Vector2(22, 0), new Vector2(150, 36)), "", 20, Color.White).Keyed("option.achievements");
-        achiev.GameObject.SetActive(Device.IsAndroid);
         _ = mgr;
         return ctr;
     }

@@ -61,9 +61,21 @@ public static class RecordsPanelLayout
         }
         ctr.lbl_listEmpty = Text(Child(list.Transform, "lbl_listEmpty", Vector2.Zero, new Vector2(560, 80)),
             L("No battles yet: play a stage\nand it shows here", "아직 전투가 없습니다.\n스테이지를 하면 여기에 보입니다"), 22, new Color(176, 188, 226));
-        Button(t, "btn_recordsUp", L("UP", "위"), new Vector2(300, 250), new Vector2(72, 110), Slate, onButton, 20);
-        Button(t, "btn_recordsDown", L("DOWN", "아래"), new Vector2(300, 430), new Vector2(72, 110), Slate, onButton, 20);
+        PageButton(t, "btn_recordsUp", L("UP", "위"), new Vector2(300, 250), onButton);
+        PageButton(t, "btn_recordsDown", L("DOWN", "아래"), new Vector2(300, 430), onButton);
         pan.SetActive(false);
         return ctr;
     }
+
+    /// <summary>
+    /// A tall paging button: its caption is raised onto the lit upper face, where a caption centred on so tall a
+    /// pill reads as sitting low.
+    /// </summary>
+    private static void PageButton(Transform parent, string name, string caption, Vector2 offset, Action<GameObject> onButton)
+    {
+        var button = Button(parent, name, caption, offset, new Vector2(72, 110), Slate, onButton, 20);
+        button.GameObject.Transform.Find("lbl_" + name)?.GameObject.GetComponent<UIRect>()?.Stretch(bottom: PageCaptionLift * 2);
+    }
+
+    private const float PageCaptionLift = 12;
 }

@@ -146,16 +146,18 @@ public sealed class HomeTabTests : IDisposable
     }
 
     [Fact]
-    public void Best_record_shows_and_the_ranking_button_exists_only_with_game_services_where_it_opens_the_leaderboard()
+    public void Best_record_shows_and_the_ranking_button_opens_the_leaderboard_with_that_best_on_the_desktop_and_android()
     {
-        rig = new LobbyRig(clears: Cleared(3), maxInfinity: 17);
-        Assert.Equal("Best : 17", rig.Text("lbl_bestInfinity"));
-        Assert.False(rig.Shown("btn_rank"));
-        rig.Dispose();
-
-        rig = new LobbyRig(clears: Cleared(3), platform: DevicePlatform.Android);
-        Assert.True(rig.Host.RunUntil(() => rig.App.isLoginGameSvc, 5f));
-        rig.Host.Click("btn_rank");
-        Assert.NotNull(rig.Host.Find(LocalGameServicesScreen.LeaderboardName));
+        foreach (var platform in new[] { DevicePlatform.Desktop, DevicePlatform.Android })
+        {
+            rig?.Dispose();
+            rig = new LobbyRig(clears: Cleared(3), maxInfinity: 37, platform: platform);
+            Assert.Equal("Best : 37", rig.Text("lbl_bestInfinity"));
+            Assert.True(rig.Host.RunUntil(() => rig.App.isLoginGameSvc, 5f));
+            rig.Host.Click("btn_rank");
+            var board = rig.Host.Find(LocalGameServicesScreen.LeaderboardName)?.GetComponent<LocalGameServicesScreen>();
+            Assert.NotNull(board);
+            Assert.Equal([(LocalGameServices.PlayerName, "37")], board.Rows);
+        }
     }
 }

@@ -72,20 +72,21 @@ public sealed class OptionTabTests : IDisposable
     }
 
     [Fact]
-    public void The_achievements_button_is_there_only_with_game_services_and_opens_their_list()
+    public void On_the_desktop_the_achievements_button_opens_their_list_with_the_day_of_an_unlock()
     {
         rig = new UpgradeRig();
+        Assert.True(rig.Host.RunUntil(() => rig.App.isLoginGameSvc, 5f));
+        rig.Launch.SetClock(new DateTime(2027, 3, 14, 10, 0, 0));
+        rig.App.SendAchiv(GameSvcIds.achievement_guard_master);
         rig.OpenTab("Tab_Option");
-        Assert.Null(rig.Host.Find(OptionTabLayout.AchievButtonName));
-        rig.Dispose();
-
-        rig = new UpgradeRig(platform: DevicePlatform.Android);
-        rig.OpenTab("Tab_Option");
+        Assert.NotNull(rig.Host.Find(OptionTabLayout.AchievButtonName));
         rig.Host.Click(OptionTabLayout.AchievButtonName);
         rig.Host.Step();
         Assert.Equal(1, rig.Count("Option_Click_Achiev"));
         var list = rig.Host.Find(LocalGameServicesScreen.AchievementsName)?.GetComponent<LocalGameServicesScreen>();
         Assert.NotNull(list);
         Assert.Equal(GameSvcIds.AchievementNames.Count, list.Rows.Count);
+        Assert.Contains(("Guard Master", "Unlocked 2027-03-14"), list.Rows);
+        Assert.Equal(GameSvcIds.AchievementNames.Count - 1, list.Rows.Count(r => r.Value == "Locked"));
     }
 }

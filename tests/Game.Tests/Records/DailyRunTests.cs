@@ -103,4 +103,31 @@ public sealed class DailyRunTests
         }
         finally { Directory.Delete(folder, recursive: true); }
     }
+    [Fact]
+    public void A_daily_run_shows_its_kills_against_the_best_daily_on_a_captioned_plate_not_against_the_infinity_record()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "th-daily-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var yesterday = new BattleLine
+            {
+                Mode = BattleLine.Daily, Day = "2026-12-31", Booked = true, Result = BattleLine.Lose, Kills = 30, Turns = 150,
+                StartedAt = new DateTime(2026, 12, 31, 10, 0, 0, DateTimeKind.Utc), Version = "1.0.0",
+            };
+            File.WriteAllText(Path.Combine(folder, HistoryStore.FileName), yesterday.ToJson() + "\n");
+            // An Infinity record of 0: any kill would have been called a new best against it.
+            using var p = new Player(hostSeed: 3, best: 0, folder: folder);
+            Assert.True(p.Host.RunUntil(() => InGameMgr.Instance is { HuntMob.Number: >= 1 }, 300f), "the daily run made no kill");
+            var line = p.Host.Find("lbl_bestInfinity")!.GetComponent<Label>()!;
+            Assert.Equal("BEST WIN : 30", line.Text);
+
+            var caption = p.Host.Find("lbl_daily")!.GetComponent<Label>()!;
+            Assert.Equal("DAILY RUN 2027-01-01", caption.Text);
+            var plate = caption.GameObject.Transform.Parent!.GameObject;
+            Assert.NotNull(plate.GetComponent<Image>());
+            Assert.True(plate.GetComponent<UIRect>()!.CanvasRect.W > caption.PreferredSize.X, "the caption is wider than its plate");
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
 }

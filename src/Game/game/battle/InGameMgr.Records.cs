@@ -19,6 +19,12 @@ public sealed partial class InGameMgr
 
     private static RecordsMgr Records => RecordsMgr.Of(AppDataMgr.Instance);
 
+    /// <summary>The best the run's kills are shown against: a daily run's is the best daily, not the Infinity record.</summary>
+    public int RunBest => Daily == null ? AppDataMgr.Instance.UserGameData.Max_Infinity.Number : Records.Summary.BestDaily;
+
+    /// <summary>A practice try of the day is not booked, so it sets no best.</summary>
+    public bool RunCanSetBest => Daily is not { Booked: false };
+
     private string RecordMode => isInfinityGame ? (Daily != null ? BattleLine.Daily : BattleLine.Infinity)
         : NowStageNum == 0 ? BattleLine.Tutorial : BattleLine.Stage;
 
@@ -67,9 +73,14 @@ public sealed partial class InGameMgr
         var ui = GameUiMgr;
         if (ui == null) return;
         string text = daily.Caption(Device.IsKorean);
-        var hud = UiKit.Text(UiKit.Child(ui.Transform, "lbl_daily", new System.Numerics.Vector2(0, -420), new System.Numerics.Vector2(680, 34)),
-            text, 22, new Color(255, 222, 140));
-        hud.RaycastTarget = false;
+        // On a dark plate of its own: bare gold text is lost against the sky's clouds and sun.
+        var plate = UiKit.Child(ui.Transform, "Obj_daily", new System.Numerics.Vector2(0, -420), new System.Numerics.Vector2(680, 40));
+        var back = UiKit.Fill(plate, new Color(8, 10, 26, 190), ImageShape.Rounded, 20);
+        back.OutlineColor = new Color(255, 222, 140, 160);
+        back.OutlineThickness = 2;
+        var hud = UiKit.Text(UiKit.Stretched(plate.Transform, "lbl_daily"), text, 22, new Color(255, 222, 140));
+        plate.GetComponent<UIRect>()!.Place(new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(0, -420),
+            new System.Numerics.Vector2(hud.PreferredSize.X + 40, 40));
         var panel = ui.GameResultMgr?.Pan_Infinity;
         if (panel != null)
             UiKit.Text(UiKit.Child(panel.Transform, "lbl_dailyResult", new System.Numerics.Vector2(0, -300), new System.Numerics.Vector2(680, 40)),

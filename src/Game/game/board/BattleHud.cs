@@ -146,12 +146,12 @@ public sealed class BattleHud
         if (views.lbl_leftHpEnermy != null) views.lbl_leftHpEnermy.Text = "0";
     }
 
-    /// <summary>The best-win line after a kill in a run: a new best when the run has passed the record.</summary>
-    public void ShowWins(int hunted, int best)
+    /// <summary>The best-win line after a kill in a run: a new best when the run has passed the record and may set one.</summary>
+    public void ShowWins(int hunted, int best, bool canSetBest = true)
     {
         var line = views.lbl_bestInfinity;
         if (line == null) return;
-        line.Text = hunted > best
+        line.Text = canSetBest && hunted > best
             ? NumberTexts.Format(Widgets.Texts.Get("battle.newBestWin"), hunted)
             : NumberTexts.Format(Widgets.Texts.Get("battle.bestWin"), best);
         line.GameObject.SetActive(true);

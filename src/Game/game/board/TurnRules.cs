@@ -120,7 +120,7 @@ public sealed class TurnRules
             if (save != null) save.NowStageKill++;
             int best = app.UserGameData.Max_Infinity.Number;
             int hunted = battle.HuntMob.Number;
-            hud.ShowWins(hunted, best);
+            hud.ShowWins(hunted, battle.RunBest, battle.RunCanSetBest);
             if (best >= 5 && hunted > 0 && hunted % 3 == 0) views.Invoke(offers.InfinityAdsShowCheckCall, 1f);
         }
         if (battle.NowStageInfo != null && battle.NowWave < battle.NowStageInfo.List_Mob.Count) battle.NowWave++;
