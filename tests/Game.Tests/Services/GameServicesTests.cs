@@ -105,7 +105,7 @@ public sealed class GameServicesTests : IDisposable
 
         mgr.ShowAchiv();
         var list = app.Host.Find(LocalGameServicesScreen.AchievementsName)!.GetComponent<LocalGameServicesScreen>()!;
-        Assert.Contains(("Hunter", "Unlocked"), list.Rows);
+        Assert.Contains(("Hunter of Every Stage", "Unlocked"), list.Rows);
     }
 
     [Fact]
