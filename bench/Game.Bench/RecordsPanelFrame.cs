@@ -1,7 +1,7 @@
-using AppDefines;
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
+using AppDefines;
 using ThirteenHands.Engine;
 using ThirteenHands.Lobby;
 using ThirteenHands.Records;

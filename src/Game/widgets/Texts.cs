@@ -75,9 +75,17 @@ public static class Texts
         }
         try
         {
-            return JsonSerializer.Deserialize<Dictionary<string, string>>(bytes) ?? new Dictionary<string, string>(StringComparer.Ordinal);
+            // Read as a document, not deserialized: the release build is trimmed, and a document needs no reflection.
+            using var doc = JsonDocument.Parse(bytes);
+            var table = new Dictionary<string, string>(StringComparer.Ordinal);
+            foreach (var entry in doc.RootElement.EnumerateObject())
+            {
+                if (entry.Value.ValueKind == JsonValueKind.String) table[entry.Name] = entry.Value.GetString()!;
+                else Log.Write($"Text table {path}: \"{entry.Name}\" is not a text; skipped");
+            }
+            return table;
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             Log.Write($"Text table {path} cannot be read ({e.Message}); keys are shown instead");
             return new Dictionary<string, string>(StringComparer.Ordinal);
