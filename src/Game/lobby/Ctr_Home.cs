@@ -57,6 +57,13 @@ public sealed class Ctr_Home : Behaviour
     protected override void OnEnable()
     {
         if (isStart) InitView();
+        FocusStart();
+    }
+
+    /// <summary>Home's main action takes the focus each time Home shows.</summary>
+    private void FocusStart()
+    {
+        if (btn_GameStart != null) Widgets.FocusNav.Instance?.FocusOn(btn_GameStart.GameObject);
     }
 
     /// <summary>Share of the stage list still locked, in [0, 1].</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using ThirteenHands.Content;
 using ThirteenHands.Engine;
 using ThirteenHands.Lobby;
+using ThirteenHands.Widgets;
 using static ThirteenHands.Widgets.UiKit;
 
 namespace ThirteenHands.Scenes;
@@ -51,7 +52,24 @@ public static class HomeTabLayout
 
         var rank = Button(t, "btn_rank", "RANK", new Vector2(260, 262), new Vector2(130, 66), Slate, mgr.OnBtnClicked, 26);
         rank.GameObject.SetActive(Device.IsAndroid);
+        LinkFocus(home.btn_GameStart, infinity, daily, rank, home);
         return home;
+    }
+
+    /// <summary>
+    /// The keys' way round Home: START in the middle of everything, the arrows beside it, the bottom row below
+    /// it, each step answered by the opposite one.
+    /// </summary>
+    private static void LinkFocus(Button start, Button infinity, Button daily, Button rank, Ctr_Home home)
+    {
+        var stay = FocusLinks.Stay;
+        FocusLinks.On(start.GameObject, up: ["btn_shop"], down: ["btn_infinity", "btn_daily", "btn_rank", "Tab_Status"],
+            left: ["btn_arrowL"], right: ["btn_arrowR"], first: true);
+        FocusLinks.On(home.Obj_BtnArrowL!, up: ["btn_records"], down: ["btn_start"], left: stay, right: ["btn_start", "btn_arrowR"]);
+        FocusLinks.On(home.Obj_BtnArrowR!, up: ["btn_guide"], down: ["btn_start"], left: ["btn_start", "btn_arrowL"], right: stay);
+        FocusLinks.On(daily.GameObject, up: ["btn_start"], down: ["Tab_Home"], left: stay, right: ["btn_infinity", "btn_rank"]);
+        FocusLinks.On(infinity.GameObject, up: ["btn_start"], down: ["Tab_Status"], left: ["btn_daily"], right: ["btn_rank"]);
+        FocusLinks.On(rank.GameObject, up: ["btn_start"], down: ["Tab_Option"], left: ["btn_infinity", "btn_daily"], right: stay);
     }
 
     private static Ctr_StageInfo StageCard(Transform parent, string name, float x)

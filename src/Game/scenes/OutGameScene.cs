@@ -5,6 +5,7 @@ using ThirteenHands.Data;
 using ThirteenHands.Engine;
 using ThirteenHands.Lobby;
 using ThirteenHands.Shell;
+using ThirteenHands.Widgets;
 using static ThirteenHands.Widgets.UiKit;
 
 namespace ThirteenHands.Scenes;
@@ -24,6 +25,8 @@ public static class OutGameScene
 
     public static readonly string[] TabNames = { "Tab_Home", "Tab_Status", "Tab_Option" };
     private static readonly string[] TabCaptions = { "HOME", "STATUS", "OPTION" };
+    /// <summary>Up from each tab on Home: the bottom row's button above it (the other tabs find theirs by place).</summary>
+    private static readonly string[][] TabUps = { ["btn_daily", "btn_infinity", "btn_start"], ["btn_infinity", "btn_start"], ["btn_rank", "btn_infinity", "btn_start"] };
 
     public static void Build()
     {
@@ -100,9 +103,13 @@ public static class OutGameScene
         Picture(Child(goldBox.Transform, "img_coin", new Vector2(-112, 0), new Vector2(48, 48)), ResultArt.Coin);
         mgr.lbl_gold = Text(Child(goldBox.Transform, "lbl_gold", new Vector2(20, 0), new Vector2(220, 56)), "0", 34,
             ResultArt.GoldLight, TextAlign.Right);
-        Button(bar.Transform, "btn_records", Device.IsKorean ? "기록" : "RECORDS", new Vector2(10, 0), new Vector2(120, 64), Slate, mgr.OnBtnClicked, 22);
-        Button(bar.Transform, "btn_shop", "SHOP", new Vector2(145, 0), new Vector2(130, 64), Orange, mgr.OnBtnClicked, 28);
-        Button(bar.Transform, "btn_guide", "GUIDE", new Vector2(280, 0), new Vector2(130, 64), Blue, mgr.OnBtnClicked, 28);
+        var records = Button(bar.Transform, "btn_records", Device.IsKorean ? "기록" : "RECORDS", new Vector2(10, 0), new Vector2(120, 64), Slate, mgr.OnBtnClicked, 22);
+        var shop = Button(bar.Transform, "btn_shop", "SHOP", new Vector2(145, 0), new Vector2(130, 64), Orange, mgr.OnBtnClicked, 28);
+        var guide = Button(bar.Transform, "btn_guide", "GUIDE", new Vector2(280, 0), new Vector2(130, 64), Blue, mgr.OnBtnClicked, 28);
+        // Down from the bar goes to Home's START (past the stage arrows), which Up from START answers with SHOP.
+        FocusLinks.On(records.GameObject, down: ["btn_start"], left: FocusLinks.Stay, right: ["btn_shop"]);
+        FocusLinks.On(shop.GameObject, down: ["btn_start"], left: ["btn_records"], right: ["btn_guide"]);
+        FocusLinks.On(guide.GameObject, down: ["btn_start"], left: ["btn_shop"], right: FocusLinks.Stay);
     }
 
     /// <summary>The lower strip: the three tab panels above the tab bar. It rises above the banner once a stage is cleared.</summary>
@@ -138,6 +145,8 @@ public static class OutGameScene
         {
             var tab = TabLook(tabs.Transform, TabNames[i], TabCaptions[i], new Vector2((i - 1) * 236, 0));
             tab.OnSelected += () => mgr.ChangeTab(tab);
+            FocusLinks.On(tab.GameObject, up: TabUps[i], left: i == 0 ? FocusLinks.Stay : null,
+                right: i == TabNames.Length - 1 ? FocusLinks.Stay : null);
             mgr.List_MenuTab.Add(tab);
             // Home is on when the lobby opens, without an event.
             tab.isOn = i == 0;
