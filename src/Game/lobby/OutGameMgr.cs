@@ -38,6 +38,8 @@ public sealed partial class OutGameMgr : Behaviour
     public Ctr_Option? CtrOption;
     public Ctr_Home? CtrHome;
     public Ctr_Records? CtrRecords;
+    /// <summary>The short answer to a press that cannot act (a locked stage, too little gold).</summary>
+    public LobbyNotice? Notice;
     public readonly List<TabButton> List_MenuTab = new();
     public Label? lbl_gold;
     public UIRect? RTR_LowUi;

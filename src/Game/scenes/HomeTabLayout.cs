@@ -40,6 +40,9 @@ public static class HomeTabLayout
         home.img_stageLockGauge.Origin = FillOrigin.Right;
 
         home.btn_GameStart = Button(t, "btn_start", "START", new Vector2(0, 180), new Vector2(360, 92), Green, mgr.OnBtnClicked, 40);
+        home.Obj_StartLock = Child(home.btn_GameStart.Transform, "img_startLock", new Vector2(-120, -2), new Vector2(40, 48));
+        Picture(home.Obj_StartLock, Lock);
+        home.Obj_StartLock.SetActive(false);
 
         var infinity = Button(t, "btn_infinity", "INFINITY", new Vector2(-90, 262), new Vector2(250, 66), Orange, mgr.OnBtnClicked, 28);
         home.lbl_bestInfinity = Text(Child(t, "lbl_bestInfinity", new Vector2(110, 262), new Vector2(150, 40)), "", 24, Color.White, TextAlign.Left);
@@ -87,6 +90,9 @@ public static class HomeTabLayout
             card.List_Star.Add(star);
         }
         card.lbl_clearInfo = Text(Child(go.Transform, "lbl_clearInfo", new Vector2(0, 74), new Vector2(400, 40)), "", 26, new Color(220, 226, 250));
+        card.Obj_Lock = Child(go.Transform, "img_lock", new Vector2(172, -72), new Vector2(52, 62));
+        Picture(card.Obj_Lock, Lock);
+        card.Obj_Lock.SetActive(false);
         return card;
     }
 
@@ -109,4 +115,20 @@ public static class HomeTabLayout
     });
 
     private static readonly ISprite ArrowLeft = ArrowSprite(true), ArrowRight = ArrowSprite(false);
+
+    /// <summary>A padlock: a shackle over a gold body with a keyhole, on a dark disc so it reads on any face.</summary>
+    public static readonly ISprite Lock = new DrawnSprite("lock", (r, rect, tint) =>
+    {
+        float w = rect.W, h = rect.H;
+        var body = new RectF(rect.X + w * 0.1f, rect.Y + h * 0.42f, w * 0.8f, h * 0.54f);
+        var shackle = new RectF(rect.X + w * 0.24f, rect.Y + h * 0.06f, w * 0.52f, h * 0.6f);
+        r.StrokeRoundedRect(shackle.Offset(0, 2), w * 0.26f, w * 0.16f, new Color(0, 0, 0, 140).Tinted(tint));
+        r.StrokeRoundedRect(shackle, w * 0.26f, w * 0.12f, new Color(214, 220, 236).Tinted(tint));
+        r.FillRoundedRect(body.Offset(0, 2), w * 0.12f, new Color(0, 0, 0, 140).Tinted(tint));
+        r.FillRoundedRect(body, w * 0.12f, new Color(250, 200, 80).Tinted(tint));
+        r.StrokeRoundedRect(body, w * 0.12f, 2f, new Color(120, 76, 10).Tinted(tint));
+        var hole = new Vector2(body.Center.X, body.Y + body.H * 0.42f);
+        r.FillCircle(hole, w * 0.09f, new Color(70, 40, 6).Tinted(tint));
+        r.FillRect(new RectF(hole.X - w * 0.04f, hole.Y, w * 0.08f, body.H * 0.32f), new Color(70, 40, 6).Tinted(tint));
+    });
 }

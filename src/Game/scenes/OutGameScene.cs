@@ -60,6 +60,8 @@ public static class OutGameScene
         mgr.CtrShop = ShopPanelLayout.Build(shop, mgr);
         shop.SetActive(false);
 
+        mgr.Notice = BuildNotice(root);
+
         var blink = Stretched(root, "Obj_EffBlink");
         Fill(blink, Color.White.WithAlpha(0f));
         blink.AddComponent<EffBlink>();
@@ -67,6 +69,19 @@ public static class OutGameScene
         mgr.Obj_EffBlink = blink;
 
         mgr.Pan_Loading = BattlePanelsLayout.BuildLoading(root);
+    }
+
+    /// <summary>The short answer's strip, over the sky, clear of the hero and the panels; it takes no touch.</summary>
+    private static LobbyNotice BuildNotice(Transform root)
+    {
+        var go = At(root, "Obj_Notice", new Vector2(360, 190), new Vector2(560, 76));
+        Fill(go, new Color(8, 10, 26, 230), ImageShape.Rounded, 38).OutlineColor = ResultArt.Gold;
+        go.GetComponent<Image>()!.OutlineThickness = 2;
+        var notice = go.AddComponent<LobbyNotice>();
+        notice.lbl_notice = Text(Stretched(go.Transform, "lbl_notice"), "", 30, Color.White);
+        notice.lbl_notice.RaycastTarget = false;
+        go.SetActive(false);
+        return notice;
     }
 
     /// <summary>The ground of the battlefield and the hero from the battle's own template, facing right.</summary>

@@ -18,7 +18,10 @@ public sealed class HomeTabTests : IDisposable
         var home = rig.Home;
         Assert.Equal(stage, home.nowSelectStageNum);
         Assert.Equal(rig.App.Data_ListStage[stage].name, home.lbl_nameStage!.Text);
-        Assert.Equal(startable, home.btn_GameStart!.Interactable);
+        Assert.True(home.btn_GameStart!.Interactable);
+        Assert.Equal(!startable, home.StartLocked);
+        Assert.Equal(!startable, home.Obj_StartLock!.ActiveSelf);
+        Assert.Equal(!startable, home.List_StageInfo[0].Obj_Lock!.ActiveSelf);
         Assert.Equal(stage > 0, home.Obj_BtnArrowL!.ActiveSelf);
         Assert.Equal(stage < 19, home.Obj_BtnArrowR!.ActiveSelf);
         Assert.Equal(0f, home.List_StageInfo[0].MyRectTrans.AnchoredPosition.X);
@@ -94,9 +97,14 @@ public sealed class HomeTabTests : IDisposable
         AssertShows(4, startable: false);
         Assert.Equal("Clear Turn : --", front.lbl_clearInfo!.Text);
 
-        // The start button of a locked stage does nothing, even pressed.
+        // The start button of a locked stage starts nothing: it says which stage to clear first, for a moment.
         rig.Host.Click("btn_start");
         Assert.False(rig.Mgr.Pan_Loading!.ActiveSelf);
+        Assert.Equal("Clear Stage 3 first", rig.Mgr.Notice!.Showing);
+        rig.Host.StepSeconds(LobbyNotice.ShowSeconds + 0.1f);
+        Assert.Null(rig.Mgr.Notice.Showing);
+        rig.Host.StepSeconds(1.3f);
+        Assert.DoesNotContain("Lobby_Stage_Start", rig.Events());
 
         rig.Host.Click("btn_arrowL");
         rig.Host.StepSeconds(0.35f);
