@@ -25,12 +25,15 @@ public static class StatusTabLayout
         var title = Text(Child(t, "lbl_statusTitle", new Vector2(0, -248), new Vector2(600, 56)), "STATUS", 40, new Color(255, 222, 140));
         Localize(title, "능력치");
 
-        (ctr.lbl_health, ctr.lbl_goldHealth, ctr.btn_upHealth) = Card(t, "Obj_Health", -142, LobbyArt.Heart, "HEALTH", "체력",
+        ctr.Health = Card(t, "Obj_Health", -142, LobbyArt.Heart, "HEALTH", "체력",
             LobbyArt.HealthRed, "btn_upHealth", "lbl_health", "lbl_goldHealth", ctr.BtnClicked_Health);
-        (ctr.lbl_guard, ctr.lbl_goldGuard, ctr.btn_upGuard) = Card(t, "Obj_Guard", 8, LobbyArt.Shield, "GUARD", "방어력",
+        ctr.Guard = Card(t, "Obj_Guard", 8, LobbyArt.Shield, "GUARD", "방어력",
             LobbyArt.GuardBlue, "btn_upGuard", "lbl_guard", "lbl_goldGuard", ctr.BtnClicked_Guard);
-        (ctr.lbl_recovery, ctr.lbl_goldRecovery, ctr.btn_upRecovery) = Card(t, "Obj_Recovery", 158, LobbyArt.Cross, "RECOVERY", "회복력",
+        ctr.Recovery = Card(t, "Obj_Recovery", 158, LobbyArt.Cross, "RECOVERY", "회복력",
             LobbyArt.RecoveryGreen, "btn_upRecovery", "lbl_recovery", "lbl_goldRecovery", ctr.BtnClicked_Recovery);
+        (ctr.lbl_health, ctr.lbl_goldHealth, ctr.btn_upHealth) = (ctr.Health.Value, ctr.Health.Price, ctr.Health.Up);
+        (ctr.lbl_guard, ctr.lbl_goldGuard, ctr.btn_upGuard) = (ctr.Guard.Value, ctr.Guard.Price, ctr.Guard.Up);
+        (ctr.lbl_recovery, ctr.lbl_goldRecovery, ctr.btn_upRecovery) = (ctr.Recovery.Value, ctr.Recovery.Price, ctr.Recovery.Up);
 
         var hint = Text(Child(t, "lbl_statusHint", new Vector2(0, 252), new Vector2(640, 34)),
             "Gold from the stages buys levels; the next battle uses them.", 20, Caption);
@@ -39,7 +42,7 @@ public static class StatusTabLayout
         return ctr;
     }
 
-    private static (Label Value, Label Price, Button Up) Card(Transform parent, string name, float y, ISprite icon, string caption,
+    private static Ctr_Status.UpgradeRow Card(Transform parent, string name, float y, ISprite icon, string caption,
         string captionKr, Color accent, string buttonName, string valueName, string priceName, Action onClick)
     {
         var card = Child(parent, name, new Vector2(0, y), CardSize);
@@ -49,14 +52,17 @@ public static class StatusTabLayout
         var label = Text(Child(ct, "lbl_" + name[4..].ToLowerInvariant() + "Name", new Vector2(-90, -28), new Vector2(240, 36)),
             caption, 24, Caption, TextAlign.Left);
         Localize(label, captionKr);
+        var level = Text(Child(ct, valueName + "Level", new Vector2(-90, -28), new Vector2(240, 36)), "", 22, ResultArt.GoldLight, TextAlign.Right);
         var value = Text(Child(ct, valueName, new Vector2(-90, 18), new Vector2(240, 60)), "", 48, Color.White, TextAlign.Left);
+        var next = Text(Child(ct, valueName + "Next", new Vector2(-90, 22), new Vector2(240, 40)), "", 28, new Color(170, 240, 160), TextAlign.Right);
 
         var up = Button(ct, buttonName, "", new Vector2(178, 0), UpButtonSize, Green, _ => onClick(), 28);
         var bt = up.GameObject.Transform;
-        Localize(Text(Child(bt, "lbl_upCaption", new Vector2(0, -24), new Vector2(200, 30)), "UPGRADE", 20, new Color(236, 255, 226)), "강화");
-        Picture(Child(bt, "img_coin", new Vector2(-72, 14), new Vector2(34, 34)), ResultArt.Coin);
+        var caption2 = Text(Child(bt, "lbl_upCaption", new Vector2(0, -24), new Vector2(200, 30)), "", 20, new Color(236, 255, 226));
+        var coin = Child(bt, "img_coin", new Vector2(-72, 14), new Vector2(34, 34));
+        Picture(coin, ResultArt.Coin);
         var price = Text(Child(bt, priceName, new Vector2(16, 14), new Vector2(150, 40)), "", 30, ResultArt.GoldLight, TextAlign.Center);
-        return (value, price, up);
+        return new Ctr_Status.UpgradeRow(value, next, level, price, caption2, coin, up);
     }
 
     /// <summary>The label's Korean wording on a Korean device.</summary>
