@@ -3,6 +3,7 @@ using ThirteenHands.Board;
 using ThirteenHands.Cards;
 using ThirteenHands.Content;
 using ThirteenHands.Engine;
+using ThirteenHands.Platform;
 using ThirteenHands.Widgets;
 using static ThirteenHands.Widgets.UiKit;
 
@@ -113,6 +114,8 @@ public static class BattlePanelsLayout
         (CardRank.Jokbo.HighCard, new[] { 12, 9, 5 }, "MAGIC DART"),
     };
 
+    public const float GuideScale = 0.92f;
+
     /// <summary>The game guide panel (one example per hand category) with its "btn_guideClose", hidden.</summary>
     public static GameObject BuildGuide(Transform parent, Action<GameObject> onButton)
     {
@@ -140,6 +143,10 @@ public static class BattlePanelsLayout
         }
 
         Button(panel.Transform, "btn_guideClose", "Close", new Vector2(0, 540), new Vector2(300, 80), Blue, onButton, 32);
+        // The banner may show under the guide (lobby, battle, Infinity): the panel, scaled down, keeps above it.
+        panel.Transform.LocalScale = new Vector3(GuideScale, GuideScale, 1);
+        var rect = panel.GetComponent<UIRect>()!;
+        rect.AnchoredPosition = rect.AnchoredPosition with { Y = -HouseAdPanel.BannerHeight / 2 - 4 };
         root.SetActive(false);
         return root;
     }

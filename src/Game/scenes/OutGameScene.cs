@@ -45,14 +45,6 @@ public static class OutGameScene
         BuildLowUi(root, mgr);
 
         mgr.Pan_Guide = BattlePanelsLayout.BuildGuide(root, mgr.OnBtnClicked);
-        // The lobby's banner may show under the guide: keep its close button clear of it.
-        var guideBody = mgr.Pan_Guide.Transform.Find("Pan_GuideBody");
-        if (guideBody != null)
-        {
-            guideBody.LocalScale = new Vector3(0.92f, 0.92f, 1);
-            var rect = guideBody.GameObject.GetComponent<UIRect>()!;
-            rect.AnchoredPosition = rect.AnchoredPosition with { Y = rect.AnchoredPosition.Y - 46 };
-        }
 
         mgr.CtrRecords = RecordsPanelLayout.Build(root, mgr.OnBtnClicked);
 
