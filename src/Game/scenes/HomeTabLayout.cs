@@ -32,31 +32,49 @@ public static class HomeTabLayout
         home.Obj_BtnArrowL = Arrow(t, "btn_arrowL", left: true, mgr.OnBtnClicked).GameObject;
         home.Obj_BtnArrowR = Arrow(t, "btn_arrowR", left: false, mgr.OnBtnClicked).GameObject;
 
-        Text(Child(t, "lbl_lockGauge", new Vector2(-150, 76), new Vector2(300, 30)), "LOCKED STAGES", 20, new Color(176, 188, 226), TextAlign.Left);
-        var gaugeBack = Child(t, "Obj_LockGauge", new Vector2(0, 106), new Vector2(440, 24));
+        Text(Child(t, "lbl_lockGauge", new Vector2(-150, 62), new Vector2(300, 30)), "LOCKED STAGES", 20, new Color(176, 188, 226), TextAlign.Left);
+        var gaugeBack = Child(t, "Obj_LockGauge", new Vector2(0, 90), new Vector2(440, 24));
         Fill(gaugeBack, new Color(8, 10, 26, 220), ImageShape.Rounded, 12);
         var gauge = Stretched(gaugeBack.Transform, "img_stageLockGauge");
         home.img_stageLockGauge = Fill(gauge, new Color(200, 84, 96), ImageShape.Rounded, 12);
         home.img_stageLockGauge.Origin = FillOrigin.Right;
 
-        home.btn_GameStart = Button(t, "btn_start", "START", new Vector2(0, 180), new Vector2(360, 92), Green, mgr.OnBtnClicked, 40);
+        home.btn_GameStart = Button(t, "btn_start", "START", new Vector2(0, 160), new Vector2(360, 88), Green, mgr.OnBtnClicked, 40);
         home.Obj_StartLock = Child(home.btn_GameStart.Transform, "img_startLock", new Vector2(-120, -2), new Vector2(40, 48));
         Picture(home.Obj_StartLock, Lock);
         home.Obj_StartLock.SetActive(false);
 
-        var infinity = Button(t, "btn_infinity", "INFINITY", new Vector2(-90, 262), new Vector2(250, 66), Orange, mgr.OnBtnClicked, 28);
-        home.lbl_bestInfinity = Text(Child(t, "lbl_bestInfinity", new Vector2(110, 262), new Vector2(150, 40)), "", 24, Color.White, TextAlign.Left);
-        var daily = Button(t, "btn_daily", Device.IsKorean ? "일일 도전" : "DAILY", new Vector2(-270, 262), new Vector2(100, 66), Blue, mgr.OnBtnClicked, 22);
+        var infinity = Button(t, "btn_infinity", "INFINITY", new Vector2(0, RowY), new Vector2(220, 62), Orange, mgr.OnBtnClicked, 28);
+        home.lbl_bestInfinity = Text(Child(t, "lbl_bestInfinity", new Vector2(0, RowY), new Vector2(BestWidth, 40)), "", 24, Color.White);
+        var daily = Button(t, "btn_daily", Device.IsKorean ? "일일 도전" : "DAILY", new Vector2(0, RowY), new Vector2(120, 62), Blue, mgr.OnBtnClicked, 22);
         // Nothing may load a battle screen that this build does not have.
         bool hasInfinity = Runtime.Current.Scenes.Has(Shell.SceneNames.InfinityGame);
         infinity.GameObject.SetActive(hasInfinity);
         daily.GameObject.SetActive(hasInfinity);
         home.lbl_bestInfinity.GameObject.SetActive(hasInfinity);
 
-        var rank = Button(t, "btn_rank", "RANK", new Vector2(260, 262), new Vector2(130, 66), Slate, mgr.OnBtnClicked, 26);
+        var rank = Button(t, "btn_rank", "RANK", new Vector2(0, RowY), new Vector2(120, 62), Slate, mgr.OnBtnClicked, 26);
         rank.GameObject.SetActive(Device.IsAndroid);
+        PlaceRow(daily.GameObject, infinity.GameObject, home.lbl_bestInfinity.GameObject, rank.GameObject);
         LinkFocus(home.btn_GameStart, infinity, daily, rank, home);
         return home;
+    }
+
+    /// <summary>The bottom row's line, clear of START above and of the panel's border below.</summary>
+    public const float RowY = 252;
+    public const float RowGap = 18;
+    private const float BestWidth = 140;
+
+    /// <summary>The bottom row, centred, in this order, with a gap between neighbours: only the parts shown count.</summary>
+    private static void PlaceRow(params GameObject[] parts)
+    {
+        var shown = parts.Where(p => p.ActiveSelf).Select(p => p.GetComponent<UIRect>()!).ToList();
+        float x = -(shown.Sum(r => r.SizeDelta.X) + RowGap * (shown.Count - 1)) / 2;
+        foreach (var r in shown)
+        {
+            r.AnchoredPosition = new Vector2(x + r.SizeDelta.X / 2, RowY);
+            x += r.SizeDelta.X + RowGap;
+        }
     }
 
     /// <summary>

@@ -166,4 +166,25 @@ public sealed class HomeTabTests : IDisposable
         rig.Host.Click("btn_rank");
         Assert.NotNull(rig.Host.Find(LocalGameServicesScreen.LeaderboardName));
     }
+
+    [Theory]
+    [InlineData(DevicePlatform.Desktop)]
+    [InlineData(DevicePlatform.Android)]
+    public void The_bottom_row_has_room_between_its_parts_under_START_and_inside_the_border(DevicePlatform platform)
+    {
+        rig = new LobbyRig(clears: Cleared(3), maxInfinity: 37, platform: platform);
+        RectF R(string name) => rig.Host.Find(name)!.GetComponent<UIRect>()!.CanvasRect;
+        var row = new[] { "btn_daily", "btn_infinity", "lbl_bestInfinity", "btn_rank" }.Where(rig.Shown).ToList();
+        Assert.Equal(platform == DevicePlatform.Android ? 4 : 3, row.Count);
+        var panel = R("Obj_Panels");
+        var start = R("btn_start");
+        for (int k = 0; k < row.Count; k++)
+        {
+            var r = R(row[k]);
+            Assert.True(r.X >= panel.X + 24 && r.Right <= panel.Right - 24 && r.Bottom <= panel.Bottom - 12, $"{row[k]} {r} on the border of {panel}");
+            Assert.True(r.Y >= start.Bottom + 8, $"{row[k]} touches START");
+            if (k > 0) Assert.True(r.X - R(row[k - 1]).Right >= 12, $"{row[k - 1]} and {row[k]} nearly touch");
+        }
+        Assert.Equal("Best : 37", rig.Text("lbl_bestInfinity"));
+    }
 }
