@@ -19,7 +19,7 @@ public static class OutGameScene
 {
     public const int LobbyUiSortOrder = 10;
     /// <summary>The middle of the hero's stroll, where the camera looks.</summary>
-    public const float CameraX = 5f;
+    public const float CameraX = OutGameMgr.StrollMidX;
     public const float LowUiHeight = 710f;
     public const float TabBarHeight = 110f;
 
@@ -41,6 +41,10 @@ public static class OutGameScene
         BuildWorld(mgr);
 
         var root = canvas.Transform;
+        var bed = new GameObject("Obj_BannerBed", root);
+        bed.AddComponent<UIRect>().Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(720, -OutGameMgr.LowUiLiftedY), new Vector2(0.5f, 1f));
+        Fill(bed, new Color(12, 14, 34));
+        mgr.Obj_BannerBed = bed;
         BuildTopBar(root, mgr);
         BuildLowUi(root, mgr);
 

@@ -37,6 +37,7 @@ public sealed class HomeTabTests : IDisposable
         Assert.Equal("Clear Turn : --", rig.Home.List_StageInfo[0].lbl_clearInfo!.Text);
         Assert.Equal(0f, rig.Mgr.RTR_LowUi!.AnchoredPosition.Y);
         Assert.Equal(0f, Camera2D.Main!.Transform.Position.Y);
+        Assert.False(rig.Mgr.Obj_BannerBed!.ActiveSelf);
 
         rig.Host.StepSeconds(40f); // several walks
         Assert.False(rig.App.isBannerVisible);
@@ -44,12 +45,15 @@ public sealed class HomeTabTests : IDisposable
     }
 
     [Fact]
-    public void A_player_with_a_cleared_stage_gets_the_strip_and_the_view_lifted_and_the_first_walk_shows_the_banner()
+    public void A_player_with_a_cleared_stage_gets_the_strip_and_the_view_lifted_and_the_banner_at_once()
     {
         rig = new LobbyRig(clears: Cleared(2));
         Assert.Equal(OutGameMgr.LowUiLiftedY, rig.Mgr.RTR_LowUi!.AnchoredPosition.Y);
         Assert.Equal(OutGameMgr.CameraLiftedY, Camera2D.Main!.Transform.Position.Y, 3);
-        Assert.True(rig.Host.RunUntil(() => rig.App.isBannerVisible, 6f), "the banner never showed");
+        // No empty band under the strip: the banner is asked for as the lobby opens, on a dark bed until it draws.
+        Assert.True(rig.App.isBannerVisible, "the banner waited for the hero's first walk");
+        Assert.True(rig.Mgr.Obj_BannerBed!.ActiveSelf);
+        rig.Host.StepSeconds(12f); // walks
         Assert.Equal(1, rig.Events().Count(e => e == "BannerAds_Start"));
     }
 
