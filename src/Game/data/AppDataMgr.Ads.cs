@@ -116,6 +116,17 @@ public sealed partial class AppDataMgr
         }
     }
 
+    /// <summary>How long until the spacing lets the next video be offered; zero when it already may be.</summary>
+    public TimeSpan VideoWaitLeft
+    {
+        get
+        {
+            if (DateTime_LastVideoAds == DateTime.MinValue) return TimeSpan.Zero;
+            double left = RewardedSpacingMinutes - MinutesSince(ref DateTime_LastVideoAds, ref videoMark);
+            return left > 0 ? TimeSpan.FromMinutes(left) : TimeSpan.Zero;
+        }
+    }
+
     /// <summary>A rewarded video is loaded (no pacing).</summary>
     public bool IsRewardedLoaded => rewardVideo != null && rewardVideo.IsLoaded;
 

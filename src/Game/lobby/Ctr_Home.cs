@@ -27,7 +27,15 @@ public sealed class Ctr_Home : Behaviour
     public readonly List<Ctr_StageInfo> List_StageInfo = new();
     public int nowSelectStageNum;
     public Button? btn_GameStart;
+    /// <summary>The lock drawn on START while the shown stage is locked.</summary>
+    public GameObject? Obj_StartLock;
     public bool isStart;
+
+    /// <summary>START is drawn locked: the shown stage waits for an earlier one. A press then says which.</summary>
+    public bool StartLocked { get; private set; }
+
+    /// <summary>START's face while locked: greyed, like a button that cannot act, though it still answers.</summary>
+    public static readonly Color LockedTint = new(120, 120, 120, 220);
 
     private Coroutine? sliding;
 
@@ -57,6 +65,13 @@ public sealed class Ctr_Home : Behaviour
     protected override void OnEnable()
     {
         if (isStart) InitView();
+        FocusStart();
+    }
+
+    /// <summary>Home's main action takes the focus each time Home shows.</summary>
+    private void FocusStart()
+    {
+        if (btn_GameStart != null) Widgets.FocusNav.Instance?.FocusOn(btn_GameStart.GameObject);
     }
 
     /// <summary>Share of the stage list still locked, in [0, 1].</summary>
@@ -89,7 +104,16 @@ public sealed class Ctr_Home : Behaviour
         Obj_BtnArrowL?.SetActive(false);
         Obj_BtnArrowR?.SetActive(false);
         CheckArrowBtn();
-        if (btn_GameStart != null) btn_GameStart.Interactable = IsStartable(nowSelectStageNum, Cleared);
+        SetStartLook();
+        if (btn_GameStart != null) btn_GameStart.Interactable = true;
+    }
+
+    /// <summary>START as the shown stage allows: plain, or greyed with a lock.</summary>
+    private void SetStartLook()
+    {
+        StartLocked = !IsStartable(nowSelectStageNum, Cleared);
+        Obj_StartLock?.SetActive(StartLocked);
+        if (btn_GameStart != null) btn_GameStart.NormalTint = StartLocked ? LockedTint : Color.White;
     }
 
     public void ChangeStageInfo(bool _isLeft)
@@ -120,7 +144,8 @@ public sealed class Ctr_Home : Behaviour
         yield return new WaitForSeconds(0.1f);
 
         CheckArrowBtn();
-        if (btn_GameStart != null && IsStartable(nowSelectStageNum, Cleared)) btn_GameStart.Interactable = true;
+        SetStartLook();
+        if (btn_GameStart != null) btn_GameStart.Interactable = true;
         sliding = null;
     }
 
@@ -140,7 +165,11 @@ public sealed class Ctr_Home : Behaviour
 
     public void ClickedStartBtn()
     {
-        if (!IsStartable(nowSelectStageNum, Cleared)) return;
+        if (!IsStartable(nowSelectStageNum, Cleared))
+        {
+            OutGameMgr.Instance?.Notice?.Show(ClearFirstText(Cleared));
+            return;
+        }
         App.NowStageNum = nowSelectStageNum;
         OutGameMgr.Instance?.SceneLoad(false);
     }
@@ -156,12 +185,21 @@ public sealed class Ctr_Home : Behaviour
 
     public void ClickedRankBtn() => App.ShowRank();
 
+    /// <summary>The answer to START on a locked stage: the stage to clear before it (the first one not cleared).</summary>
+    public static string ClearFirstText(int firstUncleared)
+    {
+        bool ko = Device.IsKorean;
+        if (firstUncleared == 0) return ko ? "튜토리얼부터 클리어하세요" : "Clear the tutorial first";
+        return string.Format(CultureInfo.InvariantCulture, ko ? "스테이지 {0}부터 클리어하세요" : "Clear Stage {0} first", firstUncleared);
+    }
+
     private void FillFront()
     {
         if (List_StageInfo.Count == 0) return;
         var clears = App.UserGameData?.List_ClearTurnStage;
         int turn = clears != null && nowSelectStageNum < clears.Count ? clears[nowSelectStageNum] : 0;
         List_StageInfo[0].Init_StageInfo(nowSelectStageNum, turn);
+        List_StageInfo[0].SetLocked(!IsStartable(nowSelectStageNum, Cleared));
     }
 
     private static string StageName(int stage) =>

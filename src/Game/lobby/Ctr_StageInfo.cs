@@ -12,6 +12,8 @@ public sealed class Ctr_StageInfo : Behaviour
     /// <summary>The card's number line ("STAGE 3"); the tutorial is stage 0.</summary>
     public Label? lbl_stageNum;
     public readonly List<GameObject> List_Star = new();
+    /// <summary>The lock mark over a locked stage's card.</summary>
+    public GameObject? Obj_Lock;
 
     public UIRect MyRectTrans => _MyRectTrans ??= GameObject.GetRequired<UIRect>();
 
@@ -29,6 +31,9 @@ public sealed class Ctr_StageInfo : Behaviour
             lbl_stageNum.Text = _stage == 0 ? Widgets.Texts.Get("common.tutorial") : Widgets.Texts.Format("common.stage", _stage);
         for (int k = 0; k < List_Star.Count; k++) List_Star[k].SetActive(k < stars);
     }
+
+    /// <summary>A locked stage's card shows the lock mark.</summary>
+    public void SetLocked(bool locked) => Obj_Lock?.SetActive(locked);
 
     /// <summary>The result screen's rating applied to a best clear turn: 3 up to the par, 2 up to twice it, else 1.</summary>
     public static int StarCount(int clearTurn, int par)

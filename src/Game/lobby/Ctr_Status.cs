@@ -2,6 +2,7 @@ using System.Globalization;
 using AppDefines;
 using ThirteenHands.Data;
 using ThirteenHands.Engine;
+using ThirteenHands.Content;
 using ThirteenHands.Shell;
 
 namespace ThirteenHands.Lobby;
@@ -27,6 +28,14 @@ public sealed class Ctr_Status : LobbyPanel
     public Button? btn_upRecovery;
     public AudioClip? snd_upgrade;
 
+    /// <summary>One ability's card: its value now and next, its level, and the button with caption, coin and price.</summary>
+    public sealed record UpgradeRow(Label Value, Label Next, Label Level, Label Price, Label Caption, GameObject Coin, Button Up);
+
+    public UpgradeRow? Health, Guard, Recovery;
+
+    /// <summary>An upgrade the gold does not cover is drawn greyed; a press on it still answers.</summary>
+    public static readonly Color ShortTint = new(120, 120, 120, 220);
+
     private static AppDataMgr App => AppDataMgr.Instance;
 
     /// <summary>Shown values: health × 10 and guard × 100 as whole numbers, recovery × 10 with one decimal.</summary>
@@ -40,19 +49,36 @@ public sealed class Ctr_Status : LobbyPanel
         var user = App.UserGameData;
         if (rows == null || rows.Count == 0 || user == null) return;
         long gold = user.GOLD.Number;
-        FillRow(rows, user.LV_HP.Number, gold, lbl_health, HealthText, lbl_goldHealth, btn_upHealth);
-        FillRow(rows, user.LV_GUARD.Number, gold, lbl_guard, GuardText, lbl_goldGuard, btn_upGuard);
-        FillRow(rows, user.LV_RECOVERY.Number, gold, lbl_recovery, RecoveryText, lbl_goldRecovery, btn_upRecovery);
+        FillRow(rows, user.LV_HP.Number, gold, Health, HealthText);
+        FillRow(rows, user.LV_GUARD.Number, gold, Guard, GuardText);
+        FillRow(rows, user.LV_RECOVERY.Number, gold, Recovery, RecoveryText);
     }
 
-    private static void FillRow(List<DataStatus> rows, int level, long gold, Label? value, Func<DataStatus, string> shown,
-        Label? price, Button? button)
+    /// <summary>The level as the player counts it, from 1 up to the table's rows ("Lv 3 / 20").</summary>
+    public static string LevelText(IReadOnlyList<DataStatus> rows, int level) =>
+        string.Format(CultureInfo.InvariantCulture, "Lv {0} / {1}", StatusUpgrade.Effective(rows, level) + 1, rows.Count);
+
+    private static void FillRow(List<DataStatus> rows, int level, long gold, UpgradeRow? row, Func<DataStatus, string> shown)
     {
-        if (value != null) value.Text = shown(StatusUpgrade.Row(rows, level));
+        if (row == null) return;
+        bool ko = Device.IsKorean;
+        row.Value.Text = shown(StatusUpgrade.Row(rows, level));
+        row.Level.Text = LevelText(rows, level);
         bool more = StatusUpgrade.TryNextPrice(rows, level, out long next);
-        if (price != null) price.Text = more ? AppUtil.GetCommaNumber(next) : MaxMark;
-        if (button != null) button.Interactable = more && gold >= next;
+        row.Next.Text = more ? "→ " + shown(StatusUpgrade.Row(rows, StatusUpgrade.Effective(rows, level) + 1)) : "";
+        row.Price.Text = more ? AppUtil.GetCommaNumber(next) : MaxMark;
+        // At the top a MAX mark stands in for the caption, and the price (no price) takes the coin's room.
+        row.Caption.Text = more ? (ko ? "강화" : "UPGRADE") : "MAX";
+        row.Caption.Color = more ? new Color(236, 255, 226) : ResultArt.GoldLight;
+        row.Coin.SetActive(more);
+        var priceRect = row.Price.GetComponent<UIRect>()!;
+        priceRect.AnchoredPosition = priceRect.AnchoredPosition with { X = more ? 16 : 0 };
+        row.Up.Interactable = more;
+        row.Up.NormalTint = gold >= next ? Color.White : ShortTint;
     }
+
+    /// <summary>Whether a row's button is drawn live: a level above and gold for it.</summary>
+    public static bool LooksLive(Button up) => up.Interactable && up.NormalTint == Color.White;
 
     /// <summary>The gold label at once (no counting), then the three rows.</summary>
     public void RefreshView()
@@ -78,7 +104,12 @@ public sealed class Ctr_Status : LobbyPanel
         if (rows == null || user == null) return;
         var level = ability(user);
         // The buttons keep their look until the refresh, so a second click in that window is checked here.
-        if (!StatusUpgrade.CanAfford(rows, level.Number, user.GOLD.Number)) return;
+        if (!StatusUpgrade.CanAfford(rows, level.Number, user.GOLD.Number))
+        {
+            if (!StatusUpgrade.IsTop(rows, level.Number))
+                OutGameMgr.Instance?.Notice?.Show(Device.IsKorean ? "골드가 부족합니다" : "Not enough gold");
+            return;
+        }
 
         OutGameMgr.Instance?.PlayEffBlink();
         AudioMgr.Instance.PlaySFX(snd_upgrade);

@@ -8,8 +8,14 @@ namespace ThirteenHands.Lobby;
 // delayed calls that the manager's disabling cuts.
 public sealed partial class OutGameMgr
 {
-    public const float StrollMinX = -1f;
-    public const float StrollMaxX = 11f;
+    /// <summary>Half the hero's drawn width with staff and cape: the stroll keeps all of him in view.</summary>
+    public const float HeroHalfWidth = 0.9f;
+    /// <summary>Half the width the lobby's camera shows at rest (9:16 at orthographic size 9.6).</summary>
+    public const float ViewHalfWidth = 9.6f * 9f / 16f;
+    /// <summary>The middle of the stroll, where the lobby's camera looks.</summary>
+    public const float StrollMidX = 5f;
+    public const float StrollMinX = StrollMidX - ViewHalfWidth + HeroHalfWidth + 0.2f;
+    public const float StrollMaxX = StrollMidX + ViewHalfWidth - HeroHalfWidth - 0.2f;
     /// <summary>The shortest walk; also the room a side needs before the hero may head that way.</summary>
     public const float MinWalk = 3f;
     /// <summary>Walking speed in world units per second: a walk's distance is its duration.</summary>

@@ -38,6 +38,10 @@ public sealed partial class OutGameMgr : Behaviour
     public Ctr_Option? CtrOption;
     public Ctr_Home? CtrHome;
     public Ctr_Records? CtrRecords;
+    /// <summary>The short answer to a press that cannot act (a locked stage, too little gold).</summary>
+    public LobbyNotice? Notice;
+    /// <summary>The dark strip under the lifted tabs, where the banner shows.</summary>
+    public GameObject? Obj_BannerBed;
     public readonly List<TabButton> List_MenuTab = new();
     public Label? lbl_gold;
     public UIRect? RTR_LowUi;
@@ -75,7 +79,10 @@ public sealed partial class OutGameMgr : Behaviour
         {
             if (RTR_LowUi != null) Tweens.AnchoredMoveY(RTR_LowUi, LowUiLiftedY, LiftSeconds);
             if (cam != null) Tweens.MoveY(cam.Transform, CameraLiftedY, LiftSeconds);
+            // The room the strip leaves is the banner's: ask for it now, and keep the room dark until it shows.
+            if (!App.isBannerVisible) App.SetVisibleBannerAds(true);
         }
+        Obj_BannerBed?.SetActive(ClearedCount > 0);
         isStarted = true;
         ScheduleWalk();
     }

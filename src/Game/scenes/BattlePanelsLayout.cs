@@ -3,6 +3,7 @@ using ThirteenHands.Board;
 using ThirteenHands.Cards;
 using ThirteenHands.Content;
 using ThirteenHands.Engine;
+using ThirteenHands.Platform;
 using ThirteenHands.Widgets;
 using static ThirteenHands.Widgets.UiKit;
 
@@ -110,6 +111,8 @@ public static class BattlePanelsLayout
         (CardRank.Jokbo.HighCard, new[] { 12, 9, 5 }, "guide.note.HighCard"),
     };
 
+    public const float GuideScale = 0.92f;
+
     /// <summary>The game guide panel (one example per hand category) with its "btn_guideClose", hidden.</summary>
     public static GameObject BuildGuide(Transform parent, Action<GameObject> onButton)
     {
@@ -141,6 +144,10 @@ public static class BattlePanelsLayout
         }
 
         Button(panel.Transform, "btn_guideClose", "", new Vector2(0, 540), new Vector2(300, 80), Blue, onButton, 32).Keyed("common.close");
+        // The banner may show under the guide (lobby, battle, Infinity): the panel, scaled down, keeps above it.
+        panel.Transform.LocalScale = new Vector3(GuideScale, GuideScale, 1);
+        var rect = panel.GetComponent<UIRect>()!;
+        rect.AnchoredPosition = rect.AnchoredPosition with { Y = -HouseAdPanel.BannerHeight / 2 - 4 };
         root.SetActive(false);
         return root;
     }

@@ -19,12 +19,14 @@ public static class OutGameScene
 {
     public const int LobbyUiSortOrder = 10;
     /// <summary>The middle of the hero's stroll, where the camera looks.</summary>
-    public const float CameraX = 5f;
+    public const float CameraX = OutGameMgr.StrollMidX;
     public const float LowUiHeight = 710f;
     public const float TabBarHeight = 110f;
 
     public static readonly string[] TabNames = { "Tab_Home", "Tab_Status", "Tab_Option" };
     private static readonly string[] TabCaptions = { "tab.home", "tab.status", "tab.option" };
+    /// <summary>Up from each tab on Home: the bottom row's button above it (the other tabs find theirs by place).</summary>
+    private static readonly string[][] TabUps = { ["btn_daily", "btn_infinity", "btn_start"], ["btn_infinity", "btn_start"], ["btn_rank", "btn_infinity", "btn_start"] };
 
     public static void Build()
     {
@@ -39,24 +41,22 @@ public static class OutGameScene
         BuildWorld(mgr);
 
         var root = canvas.Transform;
+        var bed = new GameObject("Obj_BannerBed", root);
+        bed.AddComponent<UIRect>().Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(720, -OutGameMgr.LowUiLiftedY), new Vector2(0.5f, 1f));
+        Fill(bed, new Color(12, 14, 34));
+        mgr.Obj_BannerBed = bed;
         BuildTopBar(root, mgr);
         BuildLowUi(root, mgr);
 
         mgr.Pan_Guide = BattlePanelsLayout.BuildGuide(root, mgr.OnBtnClicked);
-        // The lobby's banner may show under the guide: keep its close button clear of it.
-        var guideBody = mgr.Pan_Guide.Transform.Find("Pan_GuideBody");
-        if (guideBody != null)
-        {
-            guideBody.LocalScale = new Vector3(0.92f, 0.92f, 1);
-            var rect = guideBody.GameObject.GetComponent<UIRect>()!;
-            rect.AnchoredPosition = rect.AnchoredPosition with { Y = rect.AnchoredPosition.Y - 46 };
-        }
 
         mgr.CtrRecords = RecordsPanelLayout.Build(root, mgr.OnBtnClicked);
 
         var shop = Stretched(root, "Pan_Shop");
         mgr.CtrShop = ShopPanelLayout.Build(shop, mgr);
         shop.SetActive(false);
+
+        mgr.Notice = BuildNotice(root);
 
         var blink = Stretched(root, "Obj_EffBlink");
         Fill(blink, Color.White.WithAlpha(0f));
@@ -65,6 +65,19 @@ public static class OutGameScene
         mgr.Obj_EffBlink = blink;
 
         mgr.Pan_Loading = BattlePanelsLayout.BuildLoading(root);
+    }
+
+    /// <summary>The short answer's strip, over the sky, clear of the hero and the panels; it takes no touch.</summary>
+    private static LobbyNotice BuildNotice(Transform root)
+    {
+        var go = At(root, "Obj_Notice", new Vector2(360, 190), new Vector2(560, 76));
+        Fill(go, new Color(8, 10, 26, 230), ImageShape.Rounded, 38).OutlineColor = ResultArt.Gold;
+        go.GetComponent<Image>()!.OutlineThickness = 2;
+        var notice = go.AddComponent<LobbyNotice>();
+        notice.lbl_notice = Text(Stretched(go.Transform, "lbl_notice"), "", 30, Color.White);
+        notice.lbl_notice.RaycastTarget = false;
+        go.SetActive(false);
+        return notice;
     }
 
     /// <summary>The ground of the battlefield and the hero from the battle's own template, facing right.</summary>
@@ -101,9 +114,13 @@ public static class OutGameScene
         Picture(Child(goldBox.Transform, "img_coin", new Vector2(-112, 0), new Vector2(48, 48)), ResultArt.Coin);
         mgr.lbl_gold = Text(Child(goldBox.Transform, "lbl_gold", new Vector2(20, 0), new Vector2(220, 56)), "0", 34,
             ResultArt.GoldLight, TextAlign.Right);
-        Button(bar.Transform, "btn_records", "", new Vector2(10, 0), new Vector2(120, 64), Slate, mgr.OnBtnClicked, 22).Keyed("lobby.records");
-        Button(bar.Transform, "btn_shop", "", new Vector2(145, 0), new Vector2(130, 64), Orange, mgr.OnBtnClicked, 28).Keyed("lobby.shop");
-        Button(bar.Transform, "btn_guide", "", new Vector2(280, 0), new Vector2(130, 64), Blue, mgr.OnBtnClicked, 28).Keyed("lobby.guide");
+        var records = Button(bar.Transform, "btn_records", "", new Vector2(10, 0), new Vector2(120, 64), Slate, mgr.OnBtnClicked, 22).Keyed("lobby.records");
+        var shop = Button(bar.Transform, "btn_shop", "", new Vector2(145, 0), new Vector2(130, 64), Orange, mgr.OnBtnClicked, 28).Keyed("lobby.shop");
+        var guide = Button(bar.Transform, "btn_guide", "", new Vector2(280, 0), new Vector2(130, 64), Blue, mgr.OnBtnClicked, 28).Keyed("lobby.guide");
+        // Down from the bar goes to Home's START (past the stage arrows), which Up from START answers with SHOP.
+        FocusLinks.On(records.GameObject, down: ["btn_start"], left: FocusLinks.Stay, right: ["btn_shop"]);
+        FocusLinks.On(shop.GameObject, down: ["btn_start"], left: ["btn_records"], right: ["btn_guide"]);
+        FocusLinks.On(guide.GameObject, down: ["btn_start"], left: ["btn_shop"], right: FocusLinks.Stay);
     }
 
     /// <summary>The lower strip: the three tab panels above the tab bar. It rises above the banner once a stage is cleared.</summary>
@@ -139,6 +156,8 @@ public static class OutGameScene
         {
             var tab = TabLook(tabs.Transform, TabNames[i], TabCaptions[i], new Vector2((i - 1) * 236, 0));
             tab.OnSelected += () => mgr.ChangeTab(tab);
+            FocusLinks.On(tab.GameObject, up: TabUps[i], left: i == 0 ? FocusLinks.Stay : null,
+                right: i == TabNames.Length - 1 ? FocusLinks.Stay : null);
             mgr.List_MenuTab.Add(tab);
             // Home is on when the lobby opens, without an event.
             tab.isOn = i == 0;

@@ -24,12 +24,15 @@ public static class StatusTabLayout
         var t = panel.Transform;
         var title = Text(Child(t, "lbl_statusTitle", new Vector2(0, -248), new Vector2(600, 56)), "", 40, new Color(255, 222, 140)).Keyed("status.title");
 
-        (ctr.lbl_health, ctr.lbl_goldHealth, ctr.btn_upHealth) = Card(t, "Obj_Health", -142, LobbyArt.Heart, "status.health",
+        ctr.Health = Card(t, "Obj_Health", -142, LobbyArt.Heart, "status.health",
             LobbyArt.HealthRed, "btn_upHealth", "lbl_health", "lbl_goldHealth", ctr.BtnClicked_Health);
-        (ctr.lbl_guard, ctr.lbl_goldGuard, ctr.btn_upGuard) = Card(t, "Obj_Guard", 8, LobbyArt.Shield, "status.guard",
+        ctr.Guard = Card(t, "Obj_Guard", 8, LobbyArt.Shield, "status.guard",
             LobbyArt.GuardBlue, "btn_upGuard", "lbl_guard", "lbl_goldGuard", ctr.BtnClicked_Guard);
-        (ctr.lbl_recovery, ctr.lbl_goldRecovery, ctr.btn_upRecovery) = Card(t, "Obj_Recovery", 158, LobbyArt.Cross, "status.recovery",
+        ctr.Recovery = Card(t, "Obj_Recovery", 158, LobbyArt.Cross, "status.recovery",
             LobbyArt.RecoveryGreen, "btn_upRecovery", "lbl_recovery", "lbl_goldRecovery", ctr.BtnClicked_Recovery);
+        (ctr.lbl_health, ctr.lbl_goldHealth, ctr.btn_upHealth) = (ctr.Health.Value, ctr.Health.Price, ctr.Health.Up);
+        (ctr.lbl_guard, ctr.lbl_goldGuard, ctr.btn_upGuard) = (ctr.Guard.Value, ctr.Guard.Price, ctr.Guard.Up);
+        (ctr.lbl_recovery, ctr.lbl_goldRecovery, ctr.btn_upRecovery) = (ctr.Recovery.Value, ctr.Recovery.Price, ctr.Recovery.Up);
 
         var hint = Text(Child(t, "lbl_statusHint", new Vector2(0, 252), new Vector2(640, 34)),
             "", 20, Caption).Keyed("status.hint");
@@ -37,7 +40,7 @@ public static class StatusTabLayout
         return ctr;
     }
 
-    private static (Label Value, Label Price, Button Up) Card(Transform parent, string name, float y, ISprite icon, string caption,
+    private static Ctr_Status.UpgradeRow Card(Transform parent, string name, float y, ISprite icon, string caption,
         Color accent, string buttonName, string valueName, string priceName, Action onClick)
     {
         var card = Child(parent, name, new Vector2(0, y), CardSize);
@@ -46,14 +49,17 @@ public static class StatusTabLayout
         Picture(Child(ct, "img_" + name[4..].ToLowerInvariant(), new Vector2(-262, 0), new Vector2(84, 84)), icon);
         var label = Text(Child(ct, "lbl_" + name[4..].ToLowerInvariant() + "Name", new Vector2(-90, -28), new Vector2(240, 36)),
             "", 24, Caption, TextAlign.Left).Keyed(caption);
+        var level = Text(Child(ct, valueName + "Level", new Vector2(-90, -28), new Vector2(240, 36)), "", 22, ResultArt.GoldLight, TextAlign.Right);
         var value = Text(Child(ct, valueName, new Vector2(-90, 18), new Vector2(240, 60)), "", 48, Color.White, TextAlign.Left);
+        var next = Text(Child(ct, valueName + "Next", new Vector2(-90, 22), new Vector2(240, 40)), "", 28, new Color(170, 240, 160), TextAlign.Right);
 
         var up = Button(ct, buttonName, "", new Vector2(178, 0), UpButtonSize, Green, _ => onClick(), 28);
         var bt = up.GameObject.Transform;
-        Text(Child(bt, "lbl_upCaption", new Vector2(0, -24), new Vector2(200, 30)), "", 20, new Color(236, 255, 226)).Keyed("status.upgrade");
-        Picture(Child(bt, "img_coin", new Vector2(-72, 14), new Vector2(34, 34)), ResultArt.Coin);
+        var caption2 = Text(Child(bt, "lbl_upCaption", new Vector2(0, -24), new Vector2(200, 30)), "", 20, new Color(236, 255, 226));
+        var coin = Child(bt, "img_coin", new Vector2(-72, 14), new Vector2(34, 34));
+        Picture(coin, ResultArt.Coin);
         var price = Text(Child(bt, priceName, new Vector2(16, 14), new Vector2(150, 40)), "", 30, ResultArt.GoldLight, TextAlign.Center);
-        return (value, price, up);
+        return new Ctr_Status.UpgradeRow(value, next, level, price, caption2, coin, up);
     }
 
 }

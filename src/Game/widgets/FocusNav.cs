@@ -84,8 +84,8 @@ public sealed class FocusNav : Behaviour
             {
                 Focused = DefaultTarget();
                 FrameShown = Focused != null;
-                // The first key only shows where the focus is; Enter on it then acts.
-                if (dir != Vector2.Zero || !FrameShown) return;
+                // The first key only shows where the focus is; Enter on it then acts, at once on the main action.
+                if (dir != Vector2.Zero || !FrameShown || !IsFirst(Focused)) return;
             }
             if (dir != Vector2.Zero) Focused = Nearest(Focused!, dir) ?? Focused;
             else Activate(Focused!);
@@ -165,11 +165,29 @@ public sealed class FocusNav : Behaviour
         return false;
     }
 
-    /// <summary>The middle card of the middle hand when the table is up, else the first sizeable button in reading order.</summary>
+    /// <summary>
+    /// A screen showing its main action puts the focus there; the frame shows at once when keys are in use, so
+    /// a key player's first Enter presses it.
+    /// </summary>
+    public void FocusOn(GameObject target)
+    {
+        Unpick();
+        Focused = target;
+        FrameShown = Runtime.Current.Input.LastDevice != InputDevice.Pointer;
+    }
+
+    private static bool IsFirst(GameObject? go) => go?.GetComponent<FocusLinks>() is { First: true };
+
+    /// <summary>
+    /// The screen's main action when shown, else the middle card of the middle hand when the table is up, else
+    /// the first sizeable button in reading order.
+    /// </summary>
     private GameObject? DefaultTarget()
     {
         var targets = Targets();
         if (targets.Count == 0) return null;
+        var first = targets.FirstOrDefault(IsFirst);
+        if (first != null) return first;
         var table = CardTable();
         var middle = table == null ? null : targets.FirstOrDefault(t => table.IsCard(t) && table.PlaceOf(t) == 5);
         if (middle != null) return middle;
@@ -183,8 +201,15 @@ public sealed class FocusNav : Behaviour
     /// <summary>The target whose centre lies most nearly along the direction: distance, with sideways offset weighing double.</summary>
     public GameObject? Nearest(GameObject from, Vector2 dir)
     {
-        var here = Center(from);
         var targets = Targets();
+        if (from.GetComponent<FocusLinks>() is { } links)
+            foreach (var name in links.Toward(dir))
+            {
+                if (name == FocusLinks.StayName) return null;
+                foreach (var t in targets)
+                    if (t.Name == name) return t;
+            }
+        var here = Center(from);
         // First within 45° of the direction; only when nothing lies there, anything on that side.
         return Best(targets, from, here, dir, cone: true) ?? Best(targets, from, here, dir, cone: false);
     }

@@ -51,6 +51,7 @@ public sealed class HeldRunTests
             case "End Challenge":
                 run.Host.Click("btn_pause");
                 run.Host.Click("btn_endInfinity");
+                run.Host.Click("btn_dialog_ok");
                 Assert.True(run.Host.RunUntil(() => Shown(run.Ui.GameResultMgr?.Pan_Infinity), 10f), "no result");
                 break;
             case "Home":

@@ -162,6 +162,7 @@ public sealed class InfinityFaultTests
         run.Host.Step();
         Assert.True(Shown(run.Ui.Obj_PauseUi));
         run.Host.Click("btn_endInfinity");
+        Assert.False(ThirteenHands.Shell.DialogMgr.Instance!.IsOpen);
         run.Host.Click("btn_save");
         run.Host.Step(30);
 

@@ -4,7 +4,7 @@ using ThirteenHands.Lobby;
 
 namespace ThirteenHands.Tests.Lobby;
 
-/// <summary>The lobby hero's stroll between −1 and 11 on the ground.</summary>
+/// <summary>The lobby hero's stroll on the ground, all of him in the camera's view.</summary>
 public sealed class HeroStrollTests : IDisposable
 {
     private readonly LobbyRig rig = new(clears: new[] { 10 });
@@ -64,6 +64,11 @@ public sealed class HeroStrollTests : IDisposable
         Assert.InRange(min, OutGameMgr.StrollMinX - 0.01f, 5f);
         Assert.InRange(max, 5f, OutGameMgr.StrollMaxX + 0.01f);
         Assert.True(max - min > 6f, $"it hardly moved: {min}..{max}");
+        // Seen whole at both ends: the camera shows its x ± half the 9:16 frame's width.
+        var cam = Camera2D.Main!;
+        float half = cam.OrthographicSize * 9f / 16f;
+        Assert.True(min - OutGameMgr.HeroHalfWidth >= cam.Transform.Position.X - half, $"at {min} he is cut by the left edge");
+        Assert.True(max + OutGameMgr.HeroHalfWidth <= cam.Transform.Position.X + half, $"at {max} he is cut by the right edge");
         Assert.Superset(new HashSet<string> { "walk", "idle_1", "skill_1", "skill_2" }, states);
     }
 }

@@ -18,7 +18,10 @@ public sealed class HomeTabTests : IDisposable
         var home = rig.Home;
         Assert.Equal(stage, home.nowSelectStageNum);
         Assert.Equal(rig.App.Data_ListStage[stage].name, home.lbl_nameStage!.Text);
-        Assert.Equal(startable, home.btn_GameStart!.Interactable);
+        Assert.True(home.btn_GameStart!.Interactable);
+        Assert.Equal(!startable, home.StartLocked);
+        Assert.Equal(!startable, home.Obj_StartLock!.ActiveSelf);
+        Assert.Equal(!startable, home.List_StageInfo[0].Obj_Lock!.ActiveSelf);
         Assert.Equal(stage > 0, home.Obj_BtnArrowL!.ActiveSelf);
         Assert.Equal(stage < 19, home.Obj_BtnArrowR!.ActiveSelf);
         Assert.Equal(0f, home.List_StageInfo[0].MyRectTrans.AnchoredPosition.X);
@@ -34,6 +37,7 @@ public sealed class HomeTabTests : IDisposable
         Assert.Equal("Clear Turn : --", rig.Home.List_StageInfo[0].lbl_clearInfo!.Text);
         Assert.Equal(0f, rig.Mgr.RTR_LowUi!.AnchoredPosition.Y);
         Assert.Equal(0f, Camera2D.Main!.Transform.Position.Y);
+        Assert.False(rig.Mgr.Obj_BannerBed!.ActiveSelf);
 
         rig.Host.StepSeconds(40f); // several walks
         Assert.False(rig.App.isBannerVisible);
@@ -41,12 +45,15 @@ public sealed class HomeTabTests : IDisposable
     }
 
     [Fact]
-    public void A_player_with_a_cleared_stage_gets_the_strip_and_the_view_lifted_and_the_first_walk_shows_the_banner()
+    public void A_player_with_a_cleared_stage_gets_the_strip_and_the_view_lifted_and_the_banner_at_once()
     {
         rig = new LobbyRig(clears: Cleared(2));
         Assert.Equal(OutGameMgr.LowUiLiftedY, rig.Mgr.RTR_LowUi!.AnchoredPosition.Y);
         Assert.Equal(OutGameMgr.CameraLiftedY, Camera2D.Main!.Transform.Position.Y, 3);
-        Assert.True(rig.Host.RunUntil(() => rig.App.isBannerVisible, 6f), "the banner never showed");
+        // No empty band under the strip: the banner is asked for as the lobby opens, on a dark bed until it draws.
+        Assert.True(rig.App.isBannerVisible, "the banner waited for the hero's first walk");
+        Assert.True(rig.Mgr.Obj_BannerBed!.ActiveSelf);
+        rig.Host.StepSeconds(12f); // walks
         Assert.Equal(1, rig.Events().Count(e => e == "BannerAds_Start"));
     }
 
@@ -94,9 +101,14 @@ public sealed class HomeTabTests : IDisposable
         AssertShows(4, startable: false);
         Assert.Equal("Clear Turn : --", front.lbl_clearInfo!.Text);
 
-        // The start button of a locked stage does nothing, even pressed.
+        // The start button of a locked stage starts nothing: it says which stage to clear first, for a moment.
         rig.Host.Click("btn_start");
         Assert.False(rig.Mgr.Pan_Loading!.ActiveSelf);
+        Assert.Equal("Clear Stage 3 first", rig.Mgr.Notice!.Showing);
+        rig.Host.StepSeconds(LobbyNotice.ShowSeconds + 0.1f);
+        Assert.Null(rig.Mgr.Notice.Showing);
+        rig.Host.StepSeconds(1.3f);
+        Assert.DoesNotContain("Lobby_Stage_Start", rig.Events());
 
         rig.Host.Click("btn_arrowL");
         rig.Host.StepSeconds(0.35f);
@@ -159,5 +171,26 @@ public sealed class HomeTabTests : IDisposable
             Assert.NotNull(board);
             Assert.Equal([(LocalGameServices.PlayerName, "37")], board.Rows);
         }
+    }
+
+    [Theory]
+    [InlineData(DevicePlatform.Desktop)]
+    [InlineData(DevicePlatform.Android)]
+    public void The_bottom_row_has_room_between_its_parts_under_START_and_inside_the_border(DevicePlatform platform)
+    {
+        rig = new LobbyRig(clears: Cleared(3), maxInfinity: 37, platform: platform);
+        RectF R(string name) => rig.Host.Find(name)!.GetComponent<UIRect>()!.CanvasRect;
+        var row = new[] { "btn_daily", "btn_infinity", "lbl_bestInfinity", "btn_rank" }.Where(rig.Shown).ToList();
+        Assert.Equal(platform == DevicePlatform.Android ? 4 : 3, row.Count);
+        var panel = R("Obj_Panels");
+        var start = R("btn_start");
+        for (int k = 0; k < row.Count; k++)
+        {
+            var r = R(row[k]);
+            Assert.True(r.X >= panel.X + 24 && r.Right <= panel.Right - 24 && r.Bottom <= panel.Bottom - 12, $"{row[k]} {r} on the border of {panel}");
+            Assert.True(r.Y >= start.Bottom + 8, $"{row[k]} touches START");
+            if (k > 0) Assert.True(r.X - R(row[k - 1]).Right >= 12, $"{row[k - 1]} and {row[k]} nearly touch");
+        }
+        Assert.Equal("Best : 37", rig.Text("lbl_bestInfinity"));
     }
 }

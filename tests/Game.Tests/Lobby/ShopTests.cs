@@ -151,4 +151,38 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(1, rig.Count("RewardAds_End"));
         Assert.DoesNotContain(Log.Lines, l => l.StartsWith("Fault", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void After_a_video_the_wait_shows_the_time_left_counting_down_to_a_live_button()
+    {
+        rig = new UpgradeRig(gold: 1000);
+        OpenShop();
+        Assert.Null(rig.Host.Find("lbl_adsWait"));
+        // A video at the clock's start, the shop looked at 32 s later.
+        rig.App.ShowRewarded(_ => { });
+        Video.Close();
+        rig.Host.StepSeconds(2f);
+        rig.Launch.SetClock(UpgradeRig.Start.AddSeconds(32));
+        rig.Host.Click("btn_shopClose");
+        OpenShop();
+        Assert.Equal((Ctr_Shop.CaptionWait, false), Button());
+        Assert.Equal("4:28", rig.Text("lbl_adsWait"));
+
+        // It counts down while the shop stays open, and at the end the button comes alive by itself.
+        rig.Launch.SetClock(UpgradeRig.Start.AddSeconds(4 * 60 + 59.5));
+        rig.Host.Step();
+        Assert.Equal("0:01", rig.Text("lbl_adsWait"));
+        rig.Launch.SetClock(UpgradeRig.Start.AddMinutes(5));
+        rig.Host.Step();
+        Assert.Null(rig.Host.Find("lbl_adsWait"));
+        Assert.Equal((Ctr_Shop.CaptionView, true), Button());
+    }
+
+    [Theory]
+    [InlineData(0, "0:00")]
+    [InlineData(59, "0:59")]
+    [InlineData(268, "4:28")]
+    [InlineData(300, "5:00")]
+    public void The_time_left_reads_minutes_and_seconds(int seconds, string shown) =>
+        Assert.Equal(shown, Ctr_Shop.LeftText(seconds));
 }

@@ -22,7 +22,7 @@ public sealed class StatusTabTests : IDisposable
 
     private (string Value, string Price, bool Live) Row(string ability) =>
         (rig.Text("lbl_" + ability), rig.Text("lbl_gold" + char.ToUpperInvariant(ability[0]) + ability[1..]),
-            rig.Button("btn_up" + char.ToUpperInvariant(ability[0]) + ability[1..]).Interactable);
+            Ctr_Status.LooksLive(rig.Button("btn_up" + char.ToUpperInvariant(ability[0]) + ability[1..])));
 
     [Fact]
     public void A_new_player_sees_row_0_values_in_their_formats_and_row_1_prices_with_every_button_dead()
@@ -55,6 +55,27 @@ public sealed class StatusTabTests : IDisposable
         Assert.Equal(live ? 1 : 0, rig.User.LV_HP.Number);
         Assert.Equal(live ? 0 : 99, rig.User.GOLD.Number);
         Assert.Equal(live ? 1 : 0, rig.Count("Status_Click_Health"));
+    }
+
+    [Fact]
+    public void A_row_shows_its_level_and_next_value_and_a_press_short_of_gold_says_so()
+    {
+        Open(gold: 99, hp: 1, recovery: 3);
+        Assert.Equal(("Lv 2 / 4", "→ 150"), (rig.Text("lbl_healthLevel"), rig.Text("lbl_healthNext")));
+        Assert.Equal(("Lv 4 / 4", "", "MAX"), (rig.Text("lbl_recoveryLevel"), rig.Text("lbl_recoveryNext"),
+            rig.Host.Find("btn_upRecovery")!.Transform.Find("lbl_upCaption")!.GameObject.GetComponent<Label>()!.Text));
+        Assert.False(rig.Host.Find("btn_upRecovery")!.Transform.Find("img_coin")!.GameObject.ActiveSelf);
+        Assert.Equal("UPGRADE", rig.Host.Find("btn_upHealth")!.Transform.Find("lbl_upCaption")!.GameObject.GetComponent<Label>()!.Text);
+
+        rig.Host.Click("btn_upHealth");
+        Assert.Equal("Not enough gold", rig.Mgr.Notice!.Showing);
+        Assert.Equal((1, 99L), (rig.User.LV_HP.Number, rig.User.GOLD.Number));
+        Assert.Equal(0, rig.Count("Status_Click_Health"));
+        rig.Host.StepSeconds(LobbyNotice.ShowSeconds + 0.1f);
+        Assert.Null(rig.Mgr.Notice.Showing);
+        // The top level has nothing to buy: no answer, nothing bought.
+        rig.Host.Click("btn_upRecovery");
+        Assert.Null(rig.Mgr.Notice.Showing);
     }
 
     [Fact]

@@ -71,7 +71,7 @@ public sealed class WholeWayEndToEndTests : IDisposable
     private void AssertStartable(Ctr_Home home, int stage, bool startable)
     {
         Assert.Equal(stage, home.nowSelectStageNum);
-        Assert.Equal(startable, home.btn_GameStart!.Interactable);
+        Assert.Equal(!startable, home.StartLocked);
     }
 
     [Fact]

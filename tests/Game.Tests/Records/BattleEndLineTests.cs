@@ -94,6 +94,7 @@ public sealed class BattleEndLineTests : IDisposable
         battle.HuntMob.Number = 3;
         Pause();
         host.Click("btn_endInfinity");
+        host.Click("btn_dialog_ok");
         Assert.True(RunUntilLines(1, 10f));
         var quit = Lines()[0];
         Assert.Equal((BattleLine.Infinity, BattleLine.Quit, 3, 150L), (quit.Mode, quit.Result, quit.Kills, quit.Gold));

@@ -56,15 +56,16 @@ public sealed class BattleButtons
         ["btn_resume"] = _ => Resume(),
         ["btn_endInfinity"] = _ =>
         {
-            var battle = views.Battle;
-            var app = AppDataMgr.Instance;
             // Only a run that is set up and still going can be ended (not the continue offer under the pause).
-            if (battle is not { IsInfinityRunOpen: true, isEndGame: false }) return;
-            Time.TimeScale = 1f;
-            views.Obj_PauseUi?.SetActive(false);
-            battle.Cnt_revive = 1;
-            app.SendGameEvent("InfinityGame_EndChallenge", "HuntMob", battle.HuntMob.Number);
-            battle.GameOver();
+            if (views.Battle is not { IsInfinityRunOpen: true, isEndGame: false }) return;
+            // A run is lost for good: ask first; NO leaves the pause panel as it was.
+            if (DialogMgr.Instance is { } dialog)
+            {
+                bool ko = Device.IsKorean;
+                dialog.ShowConfirm("", ko ? "도전을 끝낼까요?" : "End the challenge?",
+                    allow => { if (allow) EndChallenge(); }, ko ? "끝내기" : "END", ko ? "취소" : "CANCEL");
+            }
+            else EndChallenge();
         },
         ["btn_home"] = _ =>
         {
@@ -102,11 +103,25 @@ public sealed class BattleButtons
         },
     };
 
+    private void EndChallenge()
+    {
+        var battle = views.Battle;
+        // The run may have ended while the question was open.
+        if (battle is not { IsInfinityRunOpen: true, isEndGame: false }) return;
+        Time.TimeScale = 1f;
+        views.Obj_PauseUi?.SetActive(false);
+        battle.Cnt_revive = 1;
+        AppDataMgr.Instance.SendGameEvent("InfinityGame_EndChallenge", "HuntMob", battle.HuntMob.Number);
+        battle.GameOver();
+    }
+
     /// <summary>The back key: closes the topmost panel, or pauses the battle when none is open.</summary>
     public void OnBackKey()
     {
         var pause = views.Obj_PauseUi;
-        if (views.Pan_Settings != null && views.Pan_Settings.ActiveSelf)
+        if (DialogMgr.Instance is { IsOpen: true } dialog)
+            dialog.CancelPopup();
+        else if (views.Pan_Settings != null && views.Pan_Settings.ActiveSelf)
             views.Pan_Settings.SetActive(false);
         else if (views.Pan_Guide != null && views.Pan_Guide.ActiveSelf)
             CloseGuide();
