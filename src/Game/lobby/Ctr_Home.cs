@@ -188,9 +188,8 @@ public sealed class Ctr_Home : Behaviour
     /// <summary>The answer to START on a locked stage: the stage to clear before it (the first one not cleared).</summary>
     public static string ClearFirstText(int firstUncleared)
     {
-        bool ko = Device.IsKorean;
-        if (firstUncleared == 0) return ko ? "튜토리얼부터 클리어하세요" : "Clear the tutorial first";
-        return string.Format(CultureInfo.InvariantCulture, ko ? "스테이지 {0}부터 클리어하세요" : "Clear Stage {0} first", firstUncleared);
+        if (firstUncleared == 0) return Widgets.Texts.Get("home.clearTutorialFirst");
+        return Widgets.Texts.Format("home.clearStageFirst", firstUncleared);
     }
 
     private void FillFront()

@@ -56,19 +56,18 @@ public sealed class Ctr_Status : LobbyPanel
 
     /// <summary>The level as the player counts it, from 1 up to the table's rows ("Lv 3 / 20").</summary>
     public static string LevelText(IReadOnlyList<DataStatus> rows, int level) =>
-        string.Format(CultureInfo.InvariantCulture, "Lv {0} / {1}", StatusUpgrade.Effective(rows, level) + 1, rows.Count);
+        Widgets.Texts.Format("status.level", StatusUpgrade.Effective(rows, level) + 1, rows.Count);
 
     private static void FillRow(List<DataStatus> rows, int level, long gold, UpgradeRow? row, Func<DataStatus, string> shown)
     {
         if (row == null) return;
-        bool ko = Device.IsKorean;
         row.Value.Text = shown(StatusUpgrade.Row(rows, level));
         row.Level.Text = LevelText(rows, level);
         bool more = StatusUpgrade.TryNextPrice(rows, level, out long next);
-        row.Next.Text = more ? "→ " + shown(StatusUpgrade.Row(rows, StatusUpgrade.Effective(rows, level) + 1)) : "";
+        row.Next.Text = more ? Widgets.Texts.Format("status.next", shown(StatusUpgrade.Row(rows, StatusUpgrade.Effective(rows, level) + 1))) : "";
         row.Price.Text = more ? AppUtil.GetCommaNumber(next) : MaxMark;
         // At the top a MAX mark stands in for the caption, and the price (no price) takes the coin's room.
-        row.Caption.Text = more ? (ko ? "강화" : "UPGRADE") : "MAX";
+        row.Caption.Text = Widgets.Texts.Get(more ? "status.upgrade" : "status.max");
         row.Caption.Color = more ? new Color(236, 255, 226) : ResultArt.GoldLight;
         row.Coin.SetActive(more);
         var priceRect = row.Price.GetComponent<UIRect>()!;
@@ -107,7 +106,7 @@ public sealed class Ctr_Status : LobbyPanel
         if (!StatusUpgrade.CanAfford(rows, level.Number, user.GOLD.Number))
         {
             if (!StatusUpgrade.IsTop(rows, level.Number))
-                OutGameMgr.Instance?.Notice?.Show(Device.IsKorean ? "골드가 부족합니다" : "Not enough gold");
+                OutGameMgr.Instance?.Notice?.Show(Widgets.Texts.Get("status.notEnoughGold"));
             return;
         }
 

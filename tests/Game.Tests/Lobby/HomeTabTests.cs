@@ -181,7 +181,7 @@ public sealed class HomeTabTests : IDisposable
         rig = new LobbyRig(clears: Cleared(3), maxInfinity: 37, platform: platform);
         RectF R(string name) => rig.Host.Find(name)!.GetComponent<UIRect>()!.CanvasRect;
         var row = new[] { "btn_daily", "btn_infinity", "lbl_bestInfinity", "btn_rank" }.Where(rig.Shown).ToList();
-        Assert.Equal(platform == DevicePlatform.Android ? 4 : 3, row.Count);
+        Assert.Equal(4, row.Count);
         var panel = R("Obj_Panels");
         var start = R("btn_start");
         for (int k = 0; k < row.Count; k++)

@@ -61,9 +61,8 @@ public sealed class BattleButtons
             // A run is lost for good: ask first; NO leaves the pause panel as it was.
             if (DialogMgr.Instance is { } dialog)
             {
-                bool ko = Device.IsKorean;
-                dialog.ShowConfirm("", ko ? "도전을 끝낼까요?" : "End the challenge?",
-                    allow => { if (allow) EndChallenge(); }, ko ? "끝내기" : "END", ko ? "취소" : "CANCEL");
+                dialog.ShowConfirm("", Widgets.Texts.Get("pause.endChallengeAsk"),
+                    allow => { if (allow) EndChallenge(); }, Widgets.Texts.Get("pause.endChallengeOk"), Widgets.Texts.Get("common.cancel"));
             }
             else EndChallenge();
         },
