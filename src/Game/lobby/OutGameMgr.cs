@@ -96,6 +96,7 @@ public sealed partial class OutGameMgr : Behaviour
     protected override void Update()
     {
         if (!Input.GetKeyDown(Key.Escape)) return;
+        if (Platform.LocalGameServicesScreen.CloseOnBack()) return;
         if (Pan_Loading != null && Pan_Loading.ActiveSelf) return;
         var dialog = DialogMgr.Instance;
         if (Pan_Guide != null && Pan_Guide.ActiveSelf) Pan_Guide.SetActive(false);

@@ -2,6 +2,7 @@ using ThirteenHands.Battle;
 using ThirteenHands.Content;
 using ThirteenHands.Data;
 using ThirteenHands.Engine;
+using ThirteenHands.Platform;
 using ThirteenHands.Lobby;
 using ThirteenHands.Shell;
 
@@ -83,6 +84,25 @@ public sealed class LobbyShellTests : IDisposable
         rig.Host.Step();
         Assert.False(dialog.IsOpen);
         Assert.False(Device.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData(LocalGameServicesScreen.AchievementsName)]
+    [InlineData(LocalGameServicesScreen.LeaderboardName)]
+    public void Back_key_closes_a_service_screen_before_the_lobby_asks_to_leave(string screen)
+    {
+        rig = new LobbyRig(clears: new[] { 5 });
+        LocalGameServicesScreen.Show(screen, "Title", new[] { ("You", "37") });
+        var dialog = DialogMgr.Instance!;
+
+        rig.Host.PressKey(Key.Escape);
+        rig.Host.Step();
+        Assert.Null(rig.Host.Find(screen));
+        Assert.False(dialog.IsOpen, "the exit question opened behind the service screen");
+
+        rig.Host.PressKey(Key.Escape);
+        rig.Host.Step();
+        Assert.True(dialog.IsOpen);
     }
 
     [Fact]
