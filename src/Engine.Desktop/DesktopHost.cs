@@ -422,6 +422,8 @@ public sealed unsafe class DesktopHost : IDisposable
         Device.ScreenWidth = w;
         Device.ScreenHeight = h;
         box = Letterbox.Fit(w, h);
+        Device.FrameWidth = box.Width;
+        Device.FrameHeight = box.Height;
         pointScale = scale;
     }
 

@@ -69,7 +69,7 @@ public sealed partial class OutGameMgr : Behaviour
         _ = ButtonCases;
         Input.MultiTouchEnabled = false;
         var cam = Camera2D.Main;
-        if (cam != null) cam.OrthographicSize = InGameMgr.FitOrthoSize(cam.OrthographicSize, Device.ScreenWidth, Device.ScreenHeight);
+        if (cam != null) cam.OrthographicSize = InGameMgr.FitOrthoSize(cam.OrthographicSize, Device.FrameWidth, Device.FrameHeight);
         SetGoldLabel();
         if (ClearedCount > 0)
         {
