@@ -14,6 +14,7 @@ namespace ThirteenHands.Scenes;
 public static class OptionTabLayout
 {
     public const string AchievButtonName = "btn_achiev";
+    public const string ControlsButtonName = "btn_controls";
     private static readonly Color Caption = new(176, 188, 226);
 
     public static Ctr_Option Build(GameObject panel, OutGameMgr mgr)
@@ -53,6 +54,10 @@ public static class OptionTabLayout
         var achievCaption = Text(Child(at, "lbl_achiev", new Vector2(0, 30), new Vector2(190, 36)), "ACHIEVEMENTS", 20, Color.White);
         StatusTabLayout.Localize(achievCaption, "업적");
         achiev.GameObject.SetActive(Device.IsAndroid);
+
+        // The keys: one button here, beside the title, the list in its own panel.
+        var controls = Button(t, ControlsButtonName, "CONTROLS", new Vector2(238, -254), new Vector2(164, 46), Slate, _ => mgr.CtrControls?.Open(), 20);
+        StatusTabLayout.Localize(controls.GameObject.GetComponentInChildren<Label>()!, "조작키");
         _ = mgr;
         return ctr;
     }

@@ -57,6 +57,10 @@ public static class OutGameScene
         mgr.CtrShop = ShopPanelLayout.Build(shop, mgr);
         shop.SetActive(false);
 
+        var controls = Stretched(root, "Pan_Controls");
+        mgr.CtrControls = ControlsPanelLayout.Build(controls);
+        controls.SetActive(false);
+
         var blink = Stretched(root, "Obj_EffBlink");
         Fill(blink, Color.White.WithAlpha(0f));
         blink.AddComponent<EffBlink>();

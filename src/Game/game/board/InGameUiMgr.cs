@@ -68,7 +68,7 @@ public sealed class InGameUiMgr : BattleScreenViews, IFocusCardTable
     {
         Hud.TypeComment();
         // An advert on top takes the back key itself.
-        if (!IsResultShown && !AppDataMgr.Instance.IsFullScreenAdUp && Input.GetKeyDown(Key.Escape) && !Platform.LocalGameServicesScreen.CloseOnBack())
+        if (!IsResultShown && !AppDataMgr.Instance.IsFullScreenAdUp && Input.GetActionDown(KeyAction.Back) && !Platform.LocalGameServicesScreen.CloseOnBack())
             Buttons.OnBackKey();
         Hud.PlaceGauges();
     }
