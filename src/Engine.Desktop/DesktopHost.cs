@@ -26,7 +26,22 @@ public sealed unsafe class DesktopHost : IDisposable
         (SDL_Keycode.SDLK_UP, Key.Up), (SDL_Keycode.SDLK_DOWN, Key.Down), (SDL_Keycode.SDLK_TAB, Key.Tab),
         (SDL_Keycode.SDLK_F1, Key.F1), (SDL_Keycode.SDLK_F2, Key.F2), (SDL_Keycode.SDLK_F3, Key.F3),
         (SDL_Keycode.SDLK_P, Key.P), (SDL_Keycode.SDLK_S, Key.S), (SDL_Keycode.SDLK_G, Key.G),
+        (SDL_Keycode.SDLK_BACKSPACE, Key.Backspace), (SDL_Keycode.SDLK_F4, Key.F4), (SDL_Keycode.SDLK_F5, Key.F5),
+        (SDL_Keycode.SDLK_F6, Key.F6), (SDL_Keycode.SDLK_F7, Key.F7), (SDL_Keycode.SDLK_F8, Key.F8),
+        (SDL_Keycode.SDLK_F9, Key.F9), (SDL_Keycode.SDLK_F10, Key.F10), (SDL_Keycode.SDLK_F11, Key.F11),
+        (SDL_Keycode.SDLK_F12, Key.F12),
     };
+
+    private static readonly Key[] Letters = Enumerable.Range(0, 26).Select(i => Enum.Parse<Key>(((char)('A' + i)).ToString())).ToArray();
+
+    /// <summary>The letter and digit keys, which SDL numbers as their characters.</summary>
+    private static Key LetterOrDigit(SDL_Keycode code)
+    {
+        uint c = (uint)code;
+        if (c >= 'a' && c <= 'z') return Letters[c - 'a'];
+        if (c >= '0' && c <= '9') return Key.D0 + (int)(c - '0');
+        return Key.Count;
+    }
 
     private static readonly (SDL_GamepadButton From, GamepadButton To)[] PadMap =
     {
@@ -390,19 +405,22 @@ public sealed unsafe class DesktopHost : IDisposable
     private void KeyDown(in SDL_KeyboardEvent key)
     {
         bool alt = (key.mod & SDL_Keymod.SDL_KMOD_ALT) != 0;
-        // F11 and Alt+Enter belong to the window, not to the game.
-        if (key.key == SDL_Keycode.SDLK_F11 || (alt && (key.key == SDL_Keycode.SDLK_RETURN || key.key == SDL_Keycode.SDLK_KP_ENTER)))
+        var mapped = LetterOrDigit(key.key);
+        foreach (var (from, to) in KeyMap)
+            if (from == key.key) mapped = to;
+        var bindings = Runtime.Input.Bindings;
+        // The fullscreen key (F11 unless the player chose another) and Alt+Enter belong to the window, not to the
+        // game, except while the player is choosing a new key.
+        if (!bindings.Capturing && ((mapped != Key.Count && mapped == bindings.Of(KeyAction.Fullscreen))
+                                    || (alt && (key.key == SDL_Keycode.SDLK_RETURN || key.key == SDL_Keycode.SDLK_KP_ENTER))))
         {
             if (!key.repeat) toggleAsked = true;
             return;
         }
-        foreach (var (from, to) in KeyMap)
-        {
-            if (from != key.key) continue;
-            // A held arrow steps on as the system repeats it; no other key acts twice for one press.
-            bool arrow = to is Key.Left or Key.Right or Key.Up or Key.Down;
-            if (!key.repeat || arrow) capture.Key(to);
-        }
+        if (mapped == Key.Count) return;
+        // A held arrow steps on as the system repeats it; no other key acts twice for one press.
+        bool arrow = mapped is Key.Left or Key.Right or Key.Up or Key.Down;
+        if (!key.repeat || arrow) capture.Key(mapped);
     }
 
     private void OpenPad(SDL_JoystickID id)
@@ -422,6 +440,8 @@ public sealed unsafe class DesktopHost : IDisposable
         Device.ScreenWidth = w;
         Device.ScreenHeight = h;
         box = Letterbox.Fit(w, h);
+        Device.FrameWidth = box.Width;
+        Device.FrameHeight = box.Height;
         pointScale = scale;
     }
 

@@ -26,6 +26,8 @@ internal sealed unsafe class GameFont : IDisposable
     /// <summary>The atlases from the smallest to the largest (<see cref="Font"/>).</summary>
     private readonly Font[] atlases;
     private readonly int[] atlasSizes;
+    /// <summary>The largest atlas's advance of each code point, at its base size: every atlas steps by these.</summary>
+    private readonly Dictionary<int, float> advances = new();
 
     private GameFont(Font[] atlases, bool owned)
     {
@@ -33,6 +35,12 @@ internal sealed unsafe class GameFont : IDisposable
         atlasSizes = atlases.Select(a => a.BaseSize).ToArray();
         Font = atlases.Length > 0 ? atlases[^1] : default;
         this.owned = owned;
+        for (int i = 0; i < Font.GlyphCount; i++)
+        {
+            // As raylib measures: a glyph without an advance takes its image's width.
+            var g = Font.Glyphs[i];
+            advances[g.Value] = g.AdvanceX > 0 ? g.AdvanceX : Font.Recs[i].Width + g.OffsetX;
+        }
     }
 
     /// <summary>The largest atlas; texts are measured with it.</summary>
@@ -186,11 +194,31 @@ internal sealed unsafe class GameFont : IDisposable
         return atBase * (size / Font.BaseSize);
     }
 
+    /// <summary>
+    /// Draws the glyphs of the atlas nearest the size, stepping by the advances the text is measured with: each
+    /// atlas rounds its advances to its own whole pixels, and a line laid out run by run (the typewriter's enlarged
+    /// newest letter after the text typed so far) would open a gap where one run ends short of its measure.
+    /// </summary>
     public void Draw(string text, Vector2 pixelPos, float pixelSize, RColor color)
     {
         if (atlases.Length == 0) return;
-        fixed (byte* p = Bytes(text))
-            RL.DrawTextEx(AtlasFor(pixelSize), (sbyte*)p, pixelPos, pixelSize, 0, color);
+        var atlas = AtlasFor(pixelSize);
+        float perUnit = pixelSize / Font.BaseSize;
+        float x = pixelPos.X;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            int cp = rune.Value;
+            if (cp != ' ' && cp != '\t') RL.DrawTextCodepoint(atlas, cp, new Vector2(x, pixelPos.Y), pixelSize, color);
+            x += AdvanceAtBase(cp) * perUnit;
+        }
+    }
+
+    private float AdvanceAtBase(int codepoint)
+    {
+        if (advances.TryGetValue(codepoint, out var a)) return a;
+        // What raylib draws for a code point it has no glyph for (its fallback glyph).
+        int i = RL.GetGlyphIndex(Font, codepoint);
+        return Font.Glyphs[i].AdvanceX > 0 ? Font.Glyphs[i].AdvanceX : Font.Recs[i].Width + Font.Glyphs[i].OffsetX;
     }
 
     private byte[] Bytes(string text)

@@ -22,6 +22,8 @@ public sealed class InputState
     public bool PointerHeld { get; private set; }
     /// <summary>When false only one finger is followed; the desktop mouse is always a single pointer.</summary>
     public bool MultiTouchEnabled { get; set; } = true;
+    /// <summary>The player's keys for the actions they may rebind.</summary>
+    public KeyBindings Bindings { get; } = new();
     /// <summary>The device of the latest input: a pointer event, a key or a pad button.</summary>
     public InputDevice LastDevice { get; private set; } = InputDevice.Pointer;
 
@@ -41,10 +43,15 @@ public sealed class InputState
         Note(InputDevice.Keyboard);
     }
 
-    /// <summary>A pad button reads as the key it stands for, so every screen that takes keys takes the pad too.</summary>
+    /// <summary>
+    /// A pad button reads as the key it stands for, so every screen that takes keys takes the pad too; a button
+    /// whose action was given another key reads as that key.
+    /// </summary>
     public void QueueGamepad(GamepadButton button)
     {
-        padQueued[(int)KeyOf(button)] = true;
+        var key = KeyOf(button);
+        if (key == Key.Count) return;
+        padQueued[(int)Bindings.Current(key)] = true;
         QueuedCount++;
         Note(InputDevice.Gamepad);
     }
@@ -97,5 +104,12 @@ public sealed class InputState
         deviceQueued = false;
     }
 
-    public bool GetKeyDown(Key key) => keysDown[(int)key];
+    public bool GetKeyDown(Key key) => key != Key.Count && keysDown[(int)key];
+
+    /// <summary>The action's key went down this frame (never while a new key is being chosen). Escape is always back.</summary>
+    public bool GetActionDown(KeyAction action)
+    {
+        if (Bindings.Capturing) return false;
+        return GetKeyDown(Bindings.Of(action)) || (action == KeyAction.Back && GetKeyDown(Key.Escape));
+    }
 }

@@ -15,6 +15,10 @@ public static class Device
     public static int ScreenWidth { get; set; } = 540;
     public static int ScreenHeight { get; set; } = 960;
 
+    /// <summary>The frame the game is drawn in, in pixels: on the desktop the 9:16 canvas letterboxed in the window.</summary>
+    public static int FrameWidth { get; set; } = 540;
+    public static int FrameHeight { get; set; } = 960;
+
     private static string? dataPath;
 
     /// <summary>The per-user folder that keeps saves, preferences and logs. Never the current directory.</summary>
@@ -120,6 +124,8 @@ public static class Device
         Platform = DevicePlatform.Desktop;
         ScreenWidth = 540;
         ScreenHeight = 960;
+        FrameWidth = 540;
+        FrameHeight = 960;
         dataPath = dataFolder;
         uniqueId = null;
         Clock = () => DateTime.Now;

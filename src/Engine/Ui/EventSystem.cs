@@ -19,6 +19,9 @@ public sealed class EventSystem(Runtime runtime)
     /// <summary>The element under the pointer at the last event, for tests and tools.</summary>
     public GameObject? LastHit { get; private set; }
 
+    /// <summary>The element being dragged, or null while no drag is under way.</summary>
+    public GameObject? Dragged => data.Dragging ? dragTarget : null;
+
     internal void Process()
     {
         var samples = runtime.Input.FrameSamples;

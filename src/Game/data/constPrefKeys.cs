@@ -15,6 +15,8 @@ public static class constPrefKeys
     public const string ReduceMotion = "REDUCE_MOTION";
     public const string FourColorDeck = "FOUR_COLOR_DECK";
     public const string HighContrast = "HIGH_CONTRAST";
+    /// <summary>The player's keys: "Skill=K,Pause=F5", only those that differ from the defaults.</summary>
+    public const string Keys = "KEYS";
     /// <summary>The window's place: "x,y,width,height,fullscreen".</summary>
     public const string Window = ThirteenHands.Platform.WindowMemory.PrefKey;
 }

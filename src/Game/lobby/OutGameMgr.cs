@@ -34,6 +34,7 @@ public sealed partial class OutGameMgr : Behaviour
     /// <summary>A screen flash; <see cref="PlayEffBlink"/> restarts it.</summary>
     public GameObject? Obj_EffBlink;
     public Ctr_Shop? CtrShop;
+    public Ctr_Controls? CtrControls;
     public Ctr_Status? CtrStatus;
     public Ctr_Option? CtrOption;
     public Ctr_Home? CtrHome;
@@ -73,7 +74,7 @@ public sealed partial class OutGameMgr : Behaviour
         _ = ButtonCases;
         Input.MultiTouchEnabled = false;
         var cam = Camera2D.Main;
-        if (cam != null) cam.OrthographicSize = InGameMgr.FitOrthoSize(cam.OrthographicSize, Device.ScreenWidth, Device.ScreenHeight);
+        if (cam != null) cam.OrthographicSize = InGameMgr.FitOrthoSize(cam.OrthographicSize, Device.FrameWidth, Device.FrameHeight);
         SetGoldLabel();
         if (ClearedCount > 0)
         {
@@ -102,10 +103,12 @@ public sealed partial class OutGameMgr : Behaviour
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(Key.Escape)) return;
+        if (!Input.GetActionDown(KeyAction.Back)) return;
+        if (Platform.LocalGameServicesScreen.CloseOnBack()) return;
         if (Pan_Loading != null && Pan_Loading.ActiveSelf) return;
         var dialog = DialogMgr.Instance;
-        if (Pan_Guide != null && Pan_Guide.ActiveSelf) Pan_Guide.SetActive(false);
+        if (CtrControls != null && CtrControls.GameObject.ActiveSelf) CtrControls.Close();
+        else if (Pan_Guide != null && Pan_Guide.ActiveSelf) Pan_Guide.SetActive(false);
         else if (CtrShop != null && CtrShop.GameObject.ActiveSelf) CtrShop.ClickedCLose();
         else if (CtrRecords != null && CtrRecords.GameObject.ActiveSelf) CtrRecords.Close();
         else if (dialog != null && dialog.IsOpen) dialog.CancelPopup();

@@ -45,7 +45,7 @@ public sealed class HouseAdPanel : Behaviour
     /// <summary>The back key closes the panel when its close control is shown, else does nothing.</summary>
     protected override void Update()
     {
-        if (close == null || !Input.GetKeyDown(Key.Escape)) return;
+        if (close == null || !Input.GetActionDown(KeyAction.Back)) return;
         var button = Transform.Find(CloseButtonName);
         if (button != null && button.GameObject.ActiveInHierarchy) close();
     }

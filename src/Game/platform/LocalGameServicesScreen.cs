@@ -18,6 +18,18 @@ public sealed class LocalGameServicesScreen : Behaviour
 
     public void Close() => GameObject.Destroy();
 
+    /// <summary>
+    /// The back key closes an open service screen before any screen under it reads the key (they lie over the
+    /// lobby and the battle, whose own back key would act unseen behind them). True when one was closed.
+    /// </summary>
+    public static bool CloseOnBack()
+    {
+        var open = Runtime.Current.Find(LeaderboardName) ?? Runtime.Current.Find(AchievementsName);
+        if (open == null) return false;
+        open.Destroy();
+        return true;
+    }
+
     /// <summary>Opens the screen, replacing one of the same name still open; it survives scene changes until closed.</summary>
     public static LocalGameServicesScreen Show(string name, string title, IReadOnlyList<(string Title, string Value)> rows)
     {

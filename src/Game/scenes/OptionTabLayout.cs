@@ -15,6 +15,7 @@ namespace ThirteenHands.Scenes;
 public static class OptionTabLayout
 {
     public const string AchievButtonName = "btn_achiev", GuideButtonName = "btn_optionGuide";
+    public const string ControlsButtonName = "btn_controls";
     private static readonly Color Caption = new(176, 188, 226);
 
     public static Ctr_Option Build(GameObject panel, OutGameMgr mgr)
@@ -51,6 +52,9 @@ public static class OptionTabLayout
         var at = achiev.GameObject.Transform;
         Picture(Child(at, "img_trophy", new Vector2(-72, 0), new Vector2(40, 40)), LobbyArt.Trophy);
         var achievCaption = Text(Child(at, "lbl_achiev", new Vector2(22, 0), new Vector2(150, 36)), "", 20, Color.White).Keyed("option.achievements");
+
+        // The keys: one button here, beside the title, the list in its own panel.
+        Button(t, ControlsButtonName, "", new Vector2(238, -254), new Vector2(164, 46), Slate, _ => mgr.CtrControls?.Open(), 20).Keyed("option.controls");
         _ = mgr;
         return ctr;
     }

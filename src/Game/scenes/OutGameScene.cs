@@ -57,6 +57,9 @@ public static class OutGameScene
         shop.SetActive(false);
 
         mgr.Notice = BuildNotice(root);
+        var controls = Stretched(root, "Pan_Controls");
+        mgr.CtrControls = ControlsPanelLayout.Build(controls);
+        controls.SetActive(false);
 
         var blink = Stretched(root, "Obj_EffBlink");
         Fill(blink, Color.White.WithAlpha(0f));

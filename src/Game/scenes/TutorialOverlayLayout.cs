@@ -13,6 +13,10 @@ namespace ThirteenHands.Scenes;
 public static class TutorialOverlayLayout
 {
     public const int SortOrder = 30;
+    /// <summary>The guide box's top, under the guide and pause buttons (their bottom is at 100).</summary>
+    public const float BoxTop = 106;
+    /// <summary>The lowest the box reaches: the hero's hat tip stands at about 342 on the canvas.</summary>
+    public const float BoxBottom = 334;
 
     public static void Build(InGameUiMgr mgr)
     {
@@ -29,18 +33,20 @@ public static class TutorialOverlayLayout
         Fill(block, new Color(0, 0, 0, 90), raycast: true);
         mgr.img_tutoBlock = block;
 
-        var box = At(root.Transform, "Obj_tutoBox", new Vector2(360, 246), new Vector2(680, 190));
+        // The box hangs from just under the top buttons and grows down, never onto the hero's hat.
+        var box = At(root.Transform, "Obj_tutoBox", new Vector2(360, BoxTop), new Vector2(680, 150), new Vector2(0.5f, 0));
         Picture(box, PanelSprite);
         var text = Text(Stretched(box.Transform, "lblAni_tutoGide"), "", 23, Color.White);
         text.LineSpacing = 1.12f;
         mgr.lblAni_tutoGide = text.GameObject.AddComponent(new TextAniCtr());
-        box.AddComponent(new GuideBox { Text = text, Typing = mgr.lblAni_tutoGide, MinSize = new Vector2(680, 190) });
+        box.AddComponent(new GuideBox { Text = text, Typing = mgr.lblAni_tutoGide, MinSize = new Vector2(680, 150), MaxHeight = BoxBottom - BoxTop });
 
         var next = Button(root.Transform, "btn_tutoNext", Texts.Get("tutorial.next"), new Vector2(-80, 0), new Vector2(180, 64), Green, _ => mgr.OnTutoNext(), 28);
         next.GameObject.GetRequired<UIRect>().Place(TopLeft, new Vector2(600, 380), new Vector2(180, 64));
         mgr.Obj_btnTutoNext = next.GameObject;
 
-        mgr.Obj_tutoGuide = Hint(root.Transform, "Obj_tutoGuide", new Vector2(58, 150), 270);
+        // Beside the guide button, pointing left at it: under it the arrow would stand in the box.
+        mgr.Obj_tutoGuide = Hint(root.Transform, "Obj_tutoGuide", new Vector2(142, 62), 180);
         mgr.Obj_tutoTurn = Hint(root.Transform, "Obj_tutoTurn", new Vector2(560, 250), 270);
         // The monster's counter walks with the monster: the hint stays under it, pointing up at it.
         mgr.Obj_tutoTurn.AddComponent(new StayUnder { Board = mgr });
@@ -70,6 +76,7 @@ public static class TutorialOverlayLayout
         var go = At(parent, name, min, max - min, Vector2.Zero);
         Picture(go, new DragPathSprite(from - min, to - min));
         go.AddComponent<Pulse>();
+        go.AddComponent<GiveWayToDrag>();
         return go;
     }
 
@@ -118,14 +125,20 @@ public static class TutorialOverlayLayout
         public Label? Text;
         public TextAniCtr? Typing;
         public Vector2 MinSize;
+        /// <summary>The tallest the box may grow: a text that would not fit at its size is set smaller, down to the
+        /// smallest size a label is drawn at.</summary>
+        public float MaxHeight = float.MaxValue;
+        public const int SmallestSize = 19;
         private Image? box;
         private UIRect? rect;
         private string? sizedFor;
+        private int baseSize;
 
         protected override void Awake()
         {
             box = GetComponent<Image>();
             rect = GetComponent<UIRect>();
+            baseSize = Text?.FontSize ?? 0;
         }
 
         protected override void LateUpdate()
@@ -135,7 +148,10 @@ public static class TutorialOverlayLayout
             string full = Typing?._curText ?? Text.Text;
             if (rect == null || full == sizedFor) return;
             sizedFor = full;
-            var need = TextBlock(full, Text.FontSize, Text.LineSpacing);
+            int size = baseSize;
+            var need = TextBlock(full, size, Text.LineSpacing);
+            while (size > SmallestSize && need.Y + 2 * PadY > MaxHeight) need = TextBlock(full, --size, Text.LineSpacing);
+            Text.FontSize = size;
             rect.SizeDelta = new Vector2(
                 Math.Clamp(need.X + 2 * PadX, MinSize.X, Canvas.ReferenceWidth - 8),
                 MathF.Max(MinSize.Y, need.Y + 2 * PadY));
@@ -176,6 +192,17 @@ public static class TutorialOverlayLayout
         protected override void LateUpdate()
         {
             if (Table != null && rect != null) rect.AnchoredPosition = new Vector2(0, Table.AnchoredPosition.Y);
+        }
+    }
+
+    /// <summary>Hides a hint over the cards while one is dragged: the held card is drawn under this layer.</summary>
+    private sealed class GiveWayToDrag : Behaviour
+    {
+        private Image? img;
+        protected override void Awake() => img = GetComponent<Image>();
+        protected override void LateUpdate()
+        {
+            if (img != null) img.Visible = GameObject.Runtime.Events.Dragged == null;
         }
     }
 

@@ -139,6 +139,23 @@ public static class PlayerSettings
     // One line per key and run: a damaged value is read every frame by some screens.
     private static readonly HashSet<string> reported = new();
 
+    /// <summary>Puts the kept keys to work; a damaged map leaves every key at its default, with one log line.</summary>
+    public static void LoadKeys()
+    {
+        string kept = Prefs.GetString(constPrefKeys.Keys);
+        if (Input.Bindings.Load(kept) is { } reason)
+            Log.Write($"Preference \"{constPrefKeys.Keys}\" holds \"{kept}\" ({reason}); the default keys are used");
+    }
+
+    /// <summary>Keeps the keys as they now are (nothing kept while every key is its default).</summary>
+    public static void SaveKeys()
+    {
+        string text = Input.Bindings.Format();
+        if (text.Length == 0) Prefs.DeleteKey(constPrefKeys.Keys);
+        else Prefs.SetString(constPrefKeys.Keys, text);
+        RaiseChanged();
+    }
+
     private static void Damaged(string key)
     {
         lock (reported)

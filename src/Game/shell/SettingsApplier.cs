@@ -22,6 +22,7 @@ public static class SettingsApplier
             PlayerSettings.Changed += ApplyNow;
         }
         Log.Write(Describe());
+        PlayerSettings.LoadKeys();
         Label.MinimumSize = SmallestTextUnits;
         Label.HighContrast = PlayerSettings.HighContrast;
         PlayerSettings.PublishLook();

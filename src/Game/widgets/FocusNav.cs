@@ -8,17 +8,18 @@ namespace ThirteenHands.Widgets;
 /// one in that direction, Enter/Space (or A) to press a button or pick a card and then swap it with a second.
 /// Only what is on top at its centre can take the focus, so a panel or dialog keeps the keys to itself, as it
 /// keeps the pointer. A card pick goes through the same swap as a drop, so it is refused exactly when a drop
-/// would be. Shortcuts: S the skill, G the guide, P (or Start) pause and resume. The pointer hides the frame.
+/// would be. Shortcuts (the player's keys, S, G and P at first): the skill, the guide, pause and resume (or Start). The pointer hides the frame.
 /// </summary>
 public sealed class FocusNav : Behaviour
 {
     public const int SortOrder = 300;
     public const string SkillButton = "btn_skill", GuideButton = "btn_guide", PauseButton = "btn_pause", ResumeButton = "btn_resume";
 
-    private static readonly (Key Key, string Button, string Cap, string PadCap)[] Shortcuts =
+    // The keys are the player's (KeyBindings); the pad's buttons stay.
+    private static readonly (KeyAction Action, string Button, string PadCap)[] Shortcuts =
     {
-        (Key.S, SkillButton, "S", "X"), (Key.G, GuideButton, "G", "Y"), (Key.P, PauseButton, "P", "Start"),
-        (Key.P, ResumeButton, "P", "Start"),
+        (KeyAction.Skill, SkillButton, "X"), (KeyAction.Guide, GuideButton, "Y"), (KeyAction.Pause, PauseButton, "Start"),
+        (KeyAction.Pause, ResumeButton, "Start"),
     };
 
     public FocusFrame? Frame;
@@ -71,12 +72,16 @@ public sealed class FocusNav : Behaviour
         var input = Runtime.Current.Input;
         if (input.LastDevice == InputDevice.Pointer && FrameShown) Hide();
 
-        foreach (var (key, name, _, _) in Shortcuts)
-            if (Input.GetKeyDown(key) && PressShortcut(name)) break;
+        // A Controls row waiting for its new key takes every key.
+        if (input.Bindings.Capturing) return;
+        foreach (var (action, name, _) in Shortcuts)
+            if (Input.GetActionDown(action) && PressShortcut(name)) break;
 
         Vector2 dir = Input.GetKeyDown(Key.Left) ? new(-1, 0) : Input.GetKeyDown(Key.Right) ? new(1, 0)
             : Input.GetKeyDown(Key.Up) ? new(0, -1) : Input.GetKeyDown(Key.Down) ? new(0, 1) : Vector2.Zero;
-        bool press = Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space);
+        // Space presses too, while no action has been given it.
+        bool press = Input.GetActionDown(KeyAction.SwapPick)
+                     || (Input.GetKeyDown(Key.Space) && input.Bindings.ActionOf(Key.Space) == KeyAction.Count);
         if (dir != Vector2.Zero || press)
         {
             bool wasShown = FrameShown && IsReachable(Focused);
@@ -251,6 +256,6 @@ public sealed class FocusNav : Behaviour
         bool pick = Picked != null && FrameShown;
         PickFrame.Visible = pick;
         if (pick) PickFrame.Follow(Picked!);
-        if (Caps != null) Caps.Show(Runtime.Current.Input.LastDevice, Shortcuts);
+        if (Caps != null) Caps.Show(Runtime.Current.Input.LastDevice, Runtime.Current.Input.Bindings, Shortcuts);
     }
 }

@@ -13,14 +13,16 @@ public sealed class KeyCaps : Graphic
 
     public IReadOnlyList<(GameObject Button, string Cap)> Shown => shown;
 
-    public void Show(InputDevice device, (Key Key, string Button, string Cap, string PadCap)[] shortcuts)
+    /// <summary>The caps name the keys the player chose for the actions (the pad's buttons on a pad).</summary>
+    public void Show(InputDevice device, KeyBindings keys, (KeyAction Action, string Button, string PadCap)[] shortcuts)
     {
         shown.Clear();
         if (device == InputDevice.Pointer) return;
-        foreach (var (_, name, cap, padCap) in shortcuts)
+        foreach (var (action, name, padCap) in shortcuts)
         {
             var go = Runtime.Current.Find(name);
-            if (go != null && FocusNav.IsReachable(go)) shown.Add((go, device == InputDevice.Gamepad ? padCap : cap));
+            if (go != null && FocusNav.IsReachable(go))
+                shown.Add((go, device == InputDevice.Gamepad ? padCap : KeyBindings.CapOf(keys.Of(action))));
         }
     }
 

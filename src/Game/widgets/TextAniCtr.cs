@@ -30,7 +30,7 @@ public sealed class TextAniCtr : Behaviour
     private bool typing;
     private bool typingEnds;
     private int typingIndex;
-    private int typingBig;
+    private int typingAdd;
     private bool typingEnlarges;
     private float typingSpeed;
     private int resumeFrame;
@@ -126,10 +126,11 @@ public sealed class TextAniCtr : Behaviour
     {
         var label = myText;
         if (label == null || _curText.Length == 0) return;
-        typingBig = label.FontSize + _size;
+        // The newest letter's size follows the label's: a box may fit its font to the text after the typing starts.
+        typingAdd = _size;
         typingEnlarges = _size >= 1;
         typingSpeed = _speed;
-        label.Text = TypingTexts.Step(_curText, 0, typingBig, typingEnlarges);
+        label.Text = TypingTexts.Step(_curText, 0, label.FontSize + typingAdd, typingEnlarges);
         typingIndex = 1;
         typing = true;
         WaitForNextStep();
@@ -161,7 +162,7 @@ public sealed class TextAniCtr : Behaviour
         // The text may have been shortened meanwhile: the last step then finishes it.
         if (typingIndex < _curText.Length)
         {
-            label.Text = TypingTexts.Step(_curText, typingIndex, typingBig, typingEnlarges);
+            label.Text = TypingTexts.Step(_curText, typingIndex, label.FontSize + typingAdd, typingEnlarges);
             typingIndex++;
         }
         WaitForNextStep();

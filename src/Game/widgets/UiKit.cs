@@ -144,7 +144,11 @@ public static class UiKit
         var shadow = rect.Offset(0, 8);
         r.FillRoundedRect(shadow, 28, new Color(0, 0, 0, 90).Tinted(tint));
         r.FillRoundedRect(rect, 28, PanelBottom.Tinted(tint));
-        r.FillRoundedRect(new RectF(rect.X + 4, rect.Y + 4, rect.W - 8, rect.H * 0.45f), 24, PanelTop.WithAlpha(0.55f).Tinted(tint));
+        // The sheen fades into the face: a band with a hard lower edge read as the battlefield showing through
+        // the upper part of a panel laid over it.
+        var sheen = Color.Lerp(PanelBottom, PanelTop, 0.55f);
+        r.FillRoundedRect(new RectF(rect.X + 4, rect.Y + 4, rect.W - 8, 48), 24, sheen.Tinted(tint));
+        r.FillRectGradient(new RectF(rect.X + 4, rect.Y + 28, rect.W - 8, rect.H * 0.45f - 24), sheen.Tinted(tint), PanelBottom.Tinted(tint));
         r.StrokeRoundedRect(rect, 28, 3, PanelEdge.Tinted(tint));
     });
 

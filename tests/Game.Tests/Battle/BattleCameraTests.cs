@@ -6,10 +6,11 @@ namespace ThirteenHands.Tests.Battle;
 public sealed class BattleCameraTests
 {
     [Theory]
-    [InlineData(1080, 2340, 11.7f)]
+    [InlineData(1080, 2340, 9.6f)]   // 9:19.5: the canvas is letterboxed, the world keeps its scale
     [InlineData(1080, 1920, 9.6f)]
     [InlineData(1200, 1600, 9.6f)]
-    public void The_fit_zooms_out_on_screens_narrower_than_9_16_and_keeps_it_as_the_resting_zoom(int w, int h, float size)
+    [InlineData(400, 1000, 9.6f)]
+    public void The_fit_reads_the_letterboxed_frame_and_keeps_it_as_the_resting_zoom(int w, int h, float size)
     {
         using var b = new StageBattle(1, screenWidth: w, screenHeight: h);
         b.Host.Step();
@@ -21,6 +22,13 @@ public sealed class BattleCameraTests
         b.Seconds(0.3f);
         Assert.Equal(size, b.Camera.OrthographicSize, 4);
     }
+
+    [Theory]
+    [InlineData(1080, 2340, 11.7f)]  // a frame drawn edge to edge on a narrow screen keeps the field's width
+    [InlineData(1080, 1920, 9.6f)]
+    [InlineData(1200, 1600, 9.6f)]
+    public void A_frame_narrower_than_9_16_zooms_out(int w, int h, float size) =>
+        Assert.Equal(size, InGameMgr.FitOrthoSize(9.6f, w, h), 2);
 
     [Fact]
     public void The_slow_motion_recovers_to_full_speed_in_about_two_ln_2_seconds()

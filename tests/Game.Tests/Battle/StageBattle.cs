@@ -20,8 +20,12 @@ public sealed class StageBattle : IDisposable
         App = app.Boot();
         App.NowStageNum = stage;
         prepare?.Invoke(App);
+        // As the desktop host reports a window: its size, and the 9:16 frame letterboxed in it.
         Device.ScreenWidth = screenWidth;
         Device.ScreenHeight = screenHeight;
+        var frame = ThirteenHands.Engine.Desktop.Letterbox.Fit(screenWidth, screenHeight);
+        Device.FrameWidth = frame.Width;
+        Device.FrameHeight = frame.Height;
         Mgr = BattlefieldBuilder.Build(new BattlefieldOptions { StageNum = stage });
         Hero = Mgr.chr_PlayerList[0];
     }

@@ -33,6 +33,15 @@ public sealed class TutorialLayoutTests : IDisposable
 
     private static RectF RectOf(GameObject go) => go.GetComponent<UIRect>()!.CanvasRect;
 
+    private static bool Overlap(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+
+    /// <summary>The tip of the hero's hat on the canvas (a little above twice his body point).</summary>
+    private static float HatTip()
+    {
+        var hero = InGameMgr.Instance!.Hero!;
+        return Camera2D.Main!.WorldToCanvas(hero.Transform.Position + 2 * hero.PosBodyPoint).Y - 8;
+    }
+
     private void SwapPlaces(InGameUiMgr ui, int a, int b) =>
         host.Drag(ui.List_Cards[a].GetComponent<UIRect>()!.CanvasPivot, ui.List_Cards[b].GetComponent<UIRect>()!.CanvasPivot);
 
@@ -82,9 +91,42 @@ public sealed class TutorialLayoutTests : IDisposable
             Assert.True(text.X + 2 * border <= box.W && text.Y + 2 * border <= box.H,
                 $"step {step} ({lang}): text {text} in a box of {box.W} × {box.H}");
             Assert.True(box.X >= 0 && box.Right <= Canvas.ReferenceWidth && box.Y >= 0, $"step {step}: box {box} off the screen");
+            Assert.True(box.Bottom <= HatTip(), $"step {step} ({lang}): the box {box} covers the hero's hat at {HatTip()}");
+            Assert.True(label.FontSize >= TutorialOverlayLayout.GuideBox.SmallestSize, $"step {step}: text at {label.FontSize}");
+            // Nothing the tutorial points with stands in the box.
+            foreach (var hint in new[] { ui.Obj_tutoGuide!, ui.Obj_btnTutoNext!, ui.Obj_tutoTurn! })
+                if (hint.ActiveInHierarchy)
+                    Assert.False(Overlap(RectOf(hint), box), $"step {step}: {hint.Name} {RectOf(hint)} lies in the box {box}");
             seen.Add(step);
         });
         Assert.Equal(Enumerable.Range(0, 7), seen);
+    }
+
+    [Fact]
+    public void The_card_held_in_a_drag_is_not_drawn_under_the_drag_hint()
+    {
+        bool checkedDrag = false;
+        Walk("en", (ui, step) =>
+        {
+            if (step != 3) return;
+            var hint = ui.Obj_tutoDragFirst!.GetComponent<Image>()!;
+            Assert.True(ui.Obj_tutoDragFirst.ActiveInHierarchy && hint.Visible);
+            // Hold the card the hint starts from half way to its target.
+            var from = ui.List_Cards[12].GetComponent<UIRect>()!.CanvasPivot;
+            var to = ui.List_Cards[6].GetComponent<UIRect>()!.CanvasPivot;
+            host.PointerDown(from);
+            host.Step();
+            host.PointerMove(Vector2.Lerp(from, to, 0.5f));
+            host.Step(2);
+            Assert.False(hint.Visible, "the hint is drawn over the held card");
+            // Dropped back where it was: the hint shows again.
+            host.PointerMove(from);
+            host.PointerUp(from);
+            host.Step(2);
+            Assert.True(hint.Visible);
+            checkedDrag = true;
+        });
+        Assert.True(checkedDrag);
     }
 
     [Fact]

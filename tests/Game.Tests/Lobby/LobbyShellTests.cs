@@ -2,6 +2,7 @@ using ThirteenHands.Battle;
 using ThirteenHands.Content;
 using ThirteenHands.Data;
 using ThirteenHands.Engine;
+using ThirteenHands.Platform;
 using ThirteenHands.Lobby;
 using ThirteenHands.Shell;
 
@@ -83,6 +84,25 @@ public sealed class LobbyShellTests : IDisposable
         rig.Host.Step();
         Assert.False(dialog.IsOpen);
         Assert.False(Device.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData(LocalGameServicesScreen.AchievementsName)]
+    [InlineData(LocalGameServicesScreen.LeaderboardName)]
+    public void Back_key_closes_a_service_screen_before_the_lobby_asks_to_leave(string screen)
+    {
+        rig = new LobbyRig(clears: new[] { 5 });
+        LocalGameServicesScreen.Show(screen, "Title", new[] { ("You", "37") });
+        var dialog = DialogMgr.Instance!;
+
+        rig.Host.PressKey(Key.Escape);
+        rig.Host.Step();
+        Assert.Null(rig.Host.Find(screen));
+        Assert.False(dialog.IsOpen, "the exit question opened behind the service screen");
+
+        rig.Host.PressKey(Key.Escape);
+        rig.Host.Step();
+        Assert.True(dialog.IsOpen);
     }
 
     [Fact]
@@ -177,12 +197,15 @@ public sealed class LobbyShellTests : IDisposable
     [Theory]
     [InlineData(540, 960, 9.6f)]     // 9:16
     [InlineData(1200, 1600, 9.6f)]   // wider
-    [InlineData(720, 1560, 11.7f)]   // 9:19.5: 0.5625 / 0.4615 = 1.219 times
-    public void The_lobby_camera_keeps_the_width_of_a_9_16_view_on_narrower_screens(int width, int height, float size)
+    [InlineData(720, 1560, 9.6f)]    // 9:19.5: the canvas is letterboxed, the world keeps its scale
+    public void The_lobby_camera_fits_the_letterboxed_frame_not_the_window(int width, int height, float size)
     {
         rig = new LobbyRig(open: false);
         Device.ScreenWidth = width;
         Device.ScreenHeight = height;
+        var frame = ThirteenHands.Engine.Desktop.Letterbox.Fit(width, height);
+        Device.FrameWidth = frame.Width;
+        Device.FrameHeight = frame.Height;
         rig.Open();
         Assert.Equal(size, Camera2D.Main!.OrthographicSize, 2);
     }

@@ -6,7 +6,7 @@ namespace ThirteenHands.Battle;
 
 public sealed partial class InGameMgr
 {
-    /// <summary>Portrait 9:16; narrower screens are zoomed out so the field keeps its width.</summary>
+    /// <summary>Portrait 9:16; a narrower frame is zoomed out so the field keeps its width.</summary>
     public const float ReferenceAspect = 0.5625f;
 
     /// <summary>Fits the zoom to narrow screens and records it as the resting zoom.</summary>
@@ -14,16 +14,17 @@ public sealed partial class InGameMgr
     {
         var cam = Camera2D.Main;
         if (cam == null) return;
-        SetOrthoSize = FitOrthoSize(cam.OrthographicSize, Device.ScreenWidth, Device.ScreenHeight);
+        // The frame, not the window: a window's bars around the letterboxed canvas show none of the world.
+        SetOrthoSize = FitOrthoSize(cam.OrthographicSize, Device.FrameWidth, Device.FrameHeight);
         cam.OrthographicSize = SetOrthoSize;
         Ctr_BloomOpt ??= new CameraBloom(cam);
         Ctr_Vignette ??= new CameraVignette(cam);
     }
 
-    public static float FitOrthoSize(float setupSize, int screenWidth, int screenHeight)
+    public static float FitOrthoSize(float setupSize, int frameWidth, int frameHeight)
     {
-        if (screenWidth <= 0 || screenHeight <= 0) return setupSize;
-        float aspect = screenWidth / (float)screenHeight;
+        if (frameWidth <= 0 || frameHeight <= 0) return setupSize;
+        float aspect = frameWidth / (float)frameHeight;
         return aspect < ReferenceAspect ? setupSize * (ReferenceAspect / aspect) : setupSize;
     }
 

@@ -68,7 +68,8 @@ public sealed class InGameUiMgr : BattleScreenViews, IFocusCardTable
     {
         Hud.TypeComment();
         // An advert on top takes the back key itself.
-        if (!IsResultShown && !AppDataMgr.Instance.IsFullScreenAdUp && Input.GetKeyDown(Key.Escape)) Buttons.OnBackKey();
+        if (!IsResultShown && !AppDataMgr.Instance.IsFullScreenAdUp && Input.GetActionDown(KeyAction.Back) && !Platform.LocalGameServicesScreen.CloseOnBack())
+            Buttons.OnBackKey();
         Hud.PlaceGauges();
     }
 
