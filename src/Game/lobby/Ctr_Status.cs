@@ -1,8 +1,8 @@
 using System.Globalization;
 using AppDefines;
+using ThirteenHands.Content;
 using ThirteenHands.Data;
 using ThirteenHands.Engine;
-using ThirteenHands.Content;
 using ThirteenHands.Shell;
 
 namespace ThirteenHands.Lobby;

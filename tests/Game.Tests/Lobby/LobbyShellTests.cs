@@ -2,8 +2,8 @@ using ThirteenHands.Battle;
 using ThirteenHands.Content;
 using ThirteenHands.Data;
 using ThirteenHands.Engine;
-using ThirteenHands.Platform;
 using ThirteenHands.Lobby;
+using ThirteenHands.Platform;
 using ThirteenHands.Shell;
 
 namespace ThirteenHands.Tests.Lobby;
