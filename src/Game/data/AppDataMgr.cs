@@ -159,7 +159,7 @@ public sealed partial class AppDataMgr : Behaviour
             foreach (var p in problems) Log.Write($"Table check: {p}");
             const int shown = 3;
             bootError = string.Join("\n", problems.Take(shown))
-                        + (problems.Count > shown ? $"\n(and {problems.Count - shown} more in the log)" : "");
+                        + (problems.Count > shown ? "\n" + Widgets.Texts.Format("dialog.bootMore", problems.Count - shown) : "");
             Log.Write($"Boot load stopped: {problems.Count} table problem(s)");
             yield break;
         }
@@ -302,8 +302,8 @@ public sealed partial class AppDataMgr : Behaviour
     {
         if (saveFailureShown || SaveFailedDialog is not { } tell) return;
         string file = Path.GetFileName(AppUtil.GetSaveFilePath(name, SaveExtension));
-        saveFailureShown = tell("Save failed",
-            $"{file} could not be written in\n{Device.PersistentDataPath}\n({reason})\nThe game goes on and tries again at the next save.");
+        saveFailureShown = tell(Widgets.Texts.Get("dialog.saveFailed"),
+            Widgets.Texts.Format("dialog.saveFailedText", file, Device.PersistentDataPath, reason));
     }
 
     /// <summary>

@@ -25,7 +25,5 @@ public sealed class DailyRun
     public int FightSeed => unchecked((int)Seed);
 
     /// <summary>The caption the battle and its result show.</summary>
-    public string Caption(bool korean) => korean
-        ? (Booked ? $"일일 도전 {Day}" : $"일일 도전 {Day} · 연습 (기록 안 됨)")
-        : (Booked ? $"DAILY RUN {Day}" : $"DAILY RUN {Day} · practice, not booked");
+    public string Caption() => Widgets.Texts.Format(Booked ? "daily.booked" : "daily.practice", Day);
 }

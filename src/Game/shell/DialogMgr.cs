@@ -41,7 +41,7 @@ public sealed class DialogMgr : Behaviour
     private static bool ShowSaveFailed(string title, string report)
     {
         if (Instance is not { } dialog || dialog.IsOpen) return false;
-        dialog.ShowReport(title, report, null, "OK");
+        dialog.ShowReport(title, report, null, Widgets.Texts.Get("common.ok"));
         return true;
     }
 
