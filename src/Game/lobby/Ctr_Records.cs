@@ -26,7 +26,7 @@ public sealed class Ctr_Records : Behaviour
         var records = RecordsMgr.Of(AppDataMgr.Instance);
         Figures = RecordFigures.From(records.Summary, records.Recent, Device.Now);
         FirstRow = 0;
-        if (lbl_totals != null) lbl_totals.Text = Figures.TotalsText();
+        if (lbl_totals != null) lbl_totals.Text = RecordTexts.Totals(Figures);
         bool[] empty =
         {
             Figures.HandBars.All(n => n == 0), Figures.StageMarks.Count == 0, Figures.InfinityLine.Length == 0,
@@ -55,7 +55,7 @@ public sealed class Ctr_Records : Behaviour
         {
             int at = FirstRow + i;
             List_Rows[i].Text = recent != null && at < recent.Count
-                ? $"{at + 1,2}. {RecordFigures.RowText(recent[at])}" : "";
+                ? $"{at + 1,2}. {RecordTexts.Row(recent[at])}" : "";
         }
     }
 }

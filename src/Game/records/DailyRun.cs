@@ -24,6 +24,4 @@ public sealed class DailyRun
     /// <summary>The game's random source is seeded with this at the run's start, for the fight's own chances.</summary>
     public int FightSeed => unchecked((int)Seed);
 
-    /// <summary>The caption the battle and its result show.</summary>
-    public string Caption() => Widgets.Texts.Format(Booked ? "daily.booked" : "daily.practice", Day);
 }

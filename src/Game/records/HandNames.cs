@@ -23,7 +23,4 @@ public static class HandNames
         int i = Array.IndexOf(names, name);
         return i >= 0 ? i : null;
     }
-
-    /// <summary>A category's short name in the player's language (the battle list's best hand).</summary>
-    public static string Short(Jokbo j) => Array.IndexOf(Charted, j) >= 0 ? Widgets.Texts.Get("records.hand." + j) : j.ToString();
 }

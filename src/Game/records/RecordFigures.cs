@@ -1,5 +1,3 @@
-using System.Globalization;
-using ThirteenHands.Widgets;
 using static ThirteenHands.Cards.CardRank;
 
 namespace ThirteenHands.Records;
@@ -41,37 +39,5 @@ public sealed class RecordFigures
             Recent = recent,
             CurrentStreak = s.CurrentStreak(today.Date),
         };
-    }
-
-    /// <summary>The totals block, in the player's language.</summary>
-    public string TotalsText()
-    {
-        var s = Summary;
-        var t = TimeSpan.FromSeconds(s.Seconds);
-        string time = string.Create(CultureInfo.InvariantCulture, $"{(int)t.TotalHours}:{t.Minutes:00}:{t.Seconds:00}");
-        string rate = (s.WinRate * 100f).ToString("0", CultureInfo.InvariantCulture) + "%";
-        string gold = s.Gold.ToString("#,0", CultureInfo.InvariantCulture);
-        return Texts.Format("records.totals", s.Battles, s.Wins, rate, time, gold, s.BestInfinity, s.BestDaily, s.LongestStreak, CurrentStreak);
-    }
-
-    /// <summary>One row of the battle list, in the player's language.</summary>
-    public static string RowText(BattleLine l)
-    {
-        string when = l.StartedAt.ToLocalTime().ToString("MM-dd HH:mm", CultureInfo.InvariantCulture);
-        string mode = l.Mode switch
-        {
-            BattleLine.Tutorial => Texts.Get("records.mode.tutorial"),
-            BattleLine.Stage => Texts.Format("records.mode.stage", l.StageNum),
-            BattleLine.Infinity => Texts.Get("records.mode.infinity"),
-            _ => Texts.Format("records.mode.daily", l.Day ?? ""),
-        };
-        string result = l.Result switch
-        {
-            BattleLine.Win => Texts.Get("records.result.win"),
-            BattleLine.Lose => Texts.Get("records.result.lose"),
-            _ => Texts.Get("records.result.quit"),
-        };
-        string best = l.BestHand >= 0 ? HandNames.Short((Jokbo)l.BestHand) : "-";
-        return Texts.Format("records.row", when, mode, result, l.Turns, l.Kills, l.Gold, best);
     }
 }

@@ -1,4 +1,5 @@
 using ThirteenHands.Engine;
+using ThirteenHands.Lobby;
 using ThirteenHands.Records;
 using static ThirteenHands.Tests.Records.HistoryStoreTests;
 
@@ -37,13 +38,13 @@ public sealed class RecordFiguresTests
         Assert.Equal(28, f.DailyStrip.Count(d => !d.Played));
         Assert.Equal((9, 3, 9, 2, 2), (s.Battles, s.Wins, s.BestDaily, s.LongestStreak, f.CurrentStreak));
         Device.Language = "en";
-        Assert.Contains("Battles 9   Wins 3 (33%)   Time played 0:09:00", f.TotalsText());
-        Assert.Contains("Daily 2026-12-31  Lost  10 turns  4 kills", RecordFigures.RowText(f.Recent[0]));
+        Assert.Contains("Battles 9   Wins 3 (33%)   Time played 0:09:00", RecordTexts.Totals(f));
+        Assert.Contains("Daily 2026-12-31  Lost  10 turns  4 kills", RecordTexts.Row(f.Recent[0]));
         try
         {
             Device.Language = "ko";
-            Assert.Contains("최장 연속 2일", f.TotalsText());
-            Assert.Contains("일일 2026-12-31  패배  10턴  4킬", RecordFigures.RowText(f.Recent[0]));
+            Assert.Contains("최장 연속 2일", RecordTexts.Totals(f));
+            Assert.Contains("일일 2026-12-31  패배  10턴  4킬", RecordTexts.Row(f.Recent[0]));
         }
         finally
         {
