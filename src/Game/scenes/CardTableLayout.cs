@@ -207,7 +207,7 @@ public static class CardTableLayout
         float captionW = hand == 0 ? 44 : 84;
         var nameGo = At("lbl_handName" + hand, bgGo.Transform,
             new Vector2(r.X + 14 + captionW / 2, stripY + 1), new Vector2(captionW, StripHeight));
-        UiKit.Text(nameGo, "", 18, new Color(150, 160, 190), TextAlign.Left, shadow: NoShadow).Keyed(HandNameKeys[hand]);
+        UiKit.Text(nameGo, Texts.Get(HandNameKeys[hand]), 18, new Color(150, 160, 190), TextAlign.Left, shadow: NoShadow);
 
         float rankX = r.X + 14 + captionW + 4;
         var rankGo = At("lbl_handRank" + hand, bgGo.Transform,
