@@ -33,6 +33,8 @@ public sealed partial class AppDataMgr : Behaviour
 
     /// <summary>Why the boot load stopped (tables that cannot load), or null while all is well.</summary>
     public string? bootError;
+    /// <summary>How many more table problems the log holds than <see cref="bootError"/> names.</summary>
+    public int bootProblemsUnshown;
     public bool isBootFailed => bootError != null;
 
     private readonly MainLoopQueue mainLoop = new();
@@ -158,8 +160,8 @@ public sealed partial class AppDataMgr : Behaviour
         {
             foreach (var p in problems) Log.Write($"Table check: {p}");
             const int shown = 3;
-            bootError = string.Join("\n", problems.Take(shown))
-                        + (problems.Count > shown ? $"\n(and {problems.Count - shown} more in the log)" : "");
+            bootError = string.Join("\n", problems.Take(shown));
+            bootProblemsUnshown = Math.Max(0, problems.Count - shown);
             Log.Write($"Boot load stopped: {problems.Count} table problem(s)");
             yield break;
         }
@@ -302,15 +304,14 @@ public sealed partial class AppDataMgr : Behaviour
     {
         if (saveFailureShown || SaveFailedDialog is not { } tell) return;
         string file = Path.GetFileName(AppUtil.GetSaveFilePath(name, SaveExtension));
-        saveFailureShown = tell("Save failed",
-            $"{file} could not be written in\n{Device.PersistentDataPath}\n({reason})\nThe game goes on and tries again at the next save.");
+        saveFailureShown = tell(file, Device.PersistentDataPath, reason);
     }
 
     /// <summary>
-    /// Shows the player a title and a report about a failed save; the shell answers with its dialog. False when no
-    /// dialog can show it now (none on the screen, or one already open), so the next failure tries again.
+    /// Tells the player which file could not be written, in which folder and why; the shell answers with its dialog.
+    /// False when no dialog can show it now (none on the screen, or one already open), so the next failure tries again.
     /// </summary>
-    public static Func<string, string, bool>? SaveFailedDialog { get; set; }
+    public static Func<string, string, string, bool>? SaveFailedDialog { get; set; }
 
     /// <summary>Decodes the stage table, then the status table, appending their rows. Throws <see cref="TableLoadException"/>.</summary>
     public void LoadTableData() =>

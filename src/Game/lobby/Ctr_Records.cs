@@ -26,8 +26,7 @@ public sealed class Ctr_Records : Behaviour
         var records = RecordsMgr.Of(AppDataMgr.Instance);
         Figures = RecordFigures.From(records.Summary, records.Recent, Device.Now);
         FirstRow = 0;
-        bool ko = Device.IsKorean;
-        if (lbl_totals != null) lbl_totals.Text = Figures.TotalsText(ko);
+        if (lbl_totals != null) lbl_totals.Text = RecordTexts.Totals(Figures);
         bool[] empty =
         {
             Figures.HandBars.All(n => n == 0), Figures.StageMarks.Count == 0, Figures.InfinityLine.Length == 0,
@@ -52,12 +51,11 @@ public sealed class Ctr_Records : Behaviour
     private void ShowRows()
     {
         var recent = Figures?.Recent;
-        bool ko = Device.IsKorean;
         for (int i = 0; i < List_Rows.Count; i++)
         {
             int at = FirstRow + i;
             List_Rows[i].Text = recent != null && at < recent.Count
-                ? $"{at + 1,2}. {RecordFigures.RowText(recent[at], ko)}" : "";
+                ? $"{at + 1,2}. {RecordTexts.Row(recent[at])}" : "";
         }
     }
 }

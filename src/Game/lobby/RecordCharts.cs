@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using ThirteenHands.Engine;
 using ThirteenHands.Records;
+using ThirteenHands.Widgets;
 
 namespace ThirteenHands.Lobby;
 
@@ -33,8 +34,11 @@ public static class RecordCharts
         return new(rect.X + 14 * k, rect.Y + 44 * k, rect.W - 28 * k, rect.H - 78 * k);
     }
 
-    /// <summary>Boards attacked with, one bar per category.</summary>
-    public static ISprite Hands(Func<RecordFigures?> figures, bool korean) => new DrawnSprite("chart_hands", (r, rect, tint) =>
+    // Keys made once: the chart reads its captions every frame it draws.
+    private static readonly string[] BarKeys = Array.ConvertAll(HandNames.Charted, j => "records.bar." + j);
+
+    /// <summary>Boards attacked with, one bar per category, captioned in the language of the moment.</summary>
+    public static ISprite Hands(Func<RecordFigures?> figures) => new DrawnSprite("chart_hands", (r, rect, tint) =>
     {
         Frame(r, rect, tint);
         float k = rect.W / ChartWidth;
@@ -51,9 +55,7 @@ public static class RecordCharts
             if (h > 0) r.FillRectGradient(bar, Gold.Tinted(tint), GoldDeep.Tinted(tint));
             if (f.HandBars[i] > 0)
                 r.DrawText(f.HandBars[i].ToString(CultureInfo.InvariantCulture), new Vector2(bar.X, bar.Y - 15 * k), 13 * k, Ink.Tinted(tint));
-            var name = HandNames.Short(HandNames.Charted[i], korean);
-            int cap = korean ? 2 : 3;
-            r.DrawText(name.Length > cap ? name[..cap] : name, new Vector2(p.X + i * slot + 1, p.Bottom + 6 * k), 12 * k, Muted.Tinted(tint));
+            r.DrawText(Texts.Get(BarKeys[i]), new Vector2(p.X + i * slot + 1, p.Bottom + 6 * k), 12 * k, Muted.Tinted(tint));
         }
     });
 

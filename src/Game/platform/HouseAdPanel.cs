@@ -16,15 +16,8 @@ public sealed class HouseAdPanel : Behaviour
     public const string CloseButtonName = "btn_adClose";
     public const float BannerHeight = 90;
 
-    // Two short lines each: labels do not wrap.
-    private static readonly string[] Tips =
-    [
-        "Order your hands Bottom > Middle > Top\nand the skill button lights up.",
-        "All thirteen numbers make a Dragon:\nit counts whatever the order.",
-        "Every swap costs a turn. Clear a stage\nin few turns for three stars.",
-        "Spend gold on health, guard and\nrecovery in the Status menu.",
-        "The Infinity Challenge never ends:\nhow many monsters can you hunt?",
-    ];
+    // Two short lines each in the text tables: labels do not wrap.
+    private static readonly string[] TipKeys = ["ad.tip.1", "ad.tip.2", "ad.tip.3", "ad.tip.4", "ad.tip.5"];
 
     private Action? close;
 
@@ -51,7 +44,7 @@ public sealed class HouseAdPanel : Behaviour
     }
 
     /// <summary>The tips take turns through one run of the game.</summary>
-    private static string NextTip() => Tips[Runtime.Current.Services.GetOrAdd<HouseAdTips>().Next++ % Tips.Length];
+    private static string NextTip() => Texts.Get(TipKeys[Runtime.Current.Services.GetOrAdd<HouseAdTips>().Next++ % TipKeys.Length]);
 
     internal static HouseAdPanel BuildRewarded(Transform root, Action close)
     {
@@ -59,7 +52,7 @@ public sealed class HouseAdPanel : Behaviour
         var panel = canvas.GameObject.AddComponent<HouseAdPanel>();
         var t = canvas.Transform;
         Backdrop(t);
-        Badge(t, "AD · Rewarded");
+        Badge(t, Texts.Get("ad.badgeRewarded"));
         Title(t, 200);
         UiKit.Picture(UiKit.Node(t, "img_CardFan", new Vector2(0.5f, 0), new Vector2(0, 560), new Vector2(560, 400)), HouseAdArt.CardFan);
         panel.lbl_Tip = TipBox(t, 860);
@@ -82,10 +75,10 @@ public sealed class HouseAdPanel : Behaviour
         var panel = canvas.GameObject.AddComponent<HouseAdPanel>();
         var t = canvas.Transform;
         Backdrop(t);
-        Badge(t, "AD");
+        Badge(t, Texts.Get("ad.badge"));
         Title(t, 200);
         UiKit.Picture(UiKit.Node(t, "img_Monster", new Vector2(0.5f, 0), new Vector2(0, 580), new Vector2(440, 440)), HouseAdArt.Monster);
-        UiKit.Text(t, "lbl_Hook", "The monsters are back. Deal them a better hand!", 32, HouseAdArt.Gold,
+        UiKit.Text(t, "lbl_Hook", Texts.Get("ad.hook"), 32, HouseAdArt.Gold,
             new Vector2(0.5f, 0), new Vector2(0, 860), new Vector2(660, 60), shadow: UiKit.LightTextShadow);
         panel.lbl_Tip = TipBox(t, 980);
         panel.close = close;
@@ -108,13 +101,13 @@ public sealed class HouseAdPanel : Behaviour
         var edge = UiKit.Node(s, "img_Edge", new Vector2(0.5f, 0), new Vector2(0, 1.5f), new Vector2(Canvas.ReferenceWidth, 3));
         UiKit.Fill(edge, HouseAdArt.Gold, raycast: true);
         UiKit.Picture(UiKit.Node(s, "img_MiniFan", new Vector2(0, 0.5f), new Vector2(70, 4), new Vector2(110, 80)), HouseAdArt.MiniFan);
-        UiKit.Text(s, "lbl_Title", "Thirteen Hands", 30, HouseAdArt.Gold,
+        UiKit.Text(s, "lbl_Title", Texts.Get("ad.title"), 30, HouseAdArt.Gold,
             new Vector2(0, 0.5f), new Vector2(350, -16), new Vector2(420, 40), TextAlign.Left, shadow: UiKit.LightTextShadow);
-        panel.lbl_Tip = UiKit.Text(s, "lbl_Tip", "Beat the monsters with poker hands!", 22, Color.White,
+        panel.lbl_Tip = UiKit.Text(s, "lbl_Tip", Texts.Get("ad.bannerTip"), 22, Color.White,
             new Vector2(0, 0.5f), new Vector2(350, 20), new Vector2(420, 30), TextAlign.Left, shadow: UiKit.LightTextShadow);
         var badge = UiKit.Node(s, "img_AdBadge", new Vector2(1, 0.5f), new Vector2(-50, 0), new Vector2(60, 34));
         UiKit.Fill(badge, new Color(255, 255, 255, 60), ImageShape.Rounded, 8, raycast: true);
-        UiKit.Text(badge.Transform, "lbl_AdBadge", "AD", 22, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60, 34), shadow: UiKit.LightTextShadow);
+        UiKit.Text(badge.Transform, "lbl_AdBadge", Texts.Get("ad.badge"), 22, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60, 34), shadow: UiKit.LightTextShadow);
         return panel;
     }
 
@@ -135,9 +128,9 @@ public sealed class HouseAdPanel : Behaviour
 
     private static void Title(Transform t, float y)
     {
-        UiKit.Text(t, "lbl_Title", "Thirteen Hands", 76, HouseAdArt.Gold,
+        UiKit.Text(t, "lbl_Title", Texts.Get("ad.title"), 76, HouseAdArt.Gold,
             new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(680, 100), shadow: UiKit.LightTextShadow);
-        UiKit.Text(t, "lbl_Subtitle", "Thirteen cards. Three poker hands. One hero.", 30, Color.White,
+        UiKit.Text(t, "lbl_Subtitle", Texts.Get("ad.subtitle"), 30, Color.White,
             new Vector2(0.5f, 0), new Vector2(0, y + 80), new Vector2(680, 50), shadow: UiKit.LightTextShadow);
     }
 
@@ -147,7 +140,7 @@ public sealed class HouseAdPanel : Behaviour
         var img = UiKit.Fill(box, new Color(0, 0, 0, 110), ImageShape.Rounded, 18, raycast: true);
         img.OutlineColor = new Color(250, 204, 92, 140);
         img.OutlineThickness = 2;
-        var label = UiKit.Text(box.Transform, "lbl_Tip", "TIP\n" + NextTip(), 26, Color.White,
+        var label = UiKit.Text(box.Transform, "lbl_Tip", Texts.Format("ad.tip", NextTip()), 26, Color.White,
             new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 110), shadow: UiKit.LightTextShadow);
         return label;
     }

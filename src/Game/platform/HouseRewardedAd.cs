@@ -1,4 +1,3 @@
-using System.Globalization;
 using ThirteenHands.Engine;
 using ThirteenHands.Services;
 
@@ -77,8 +76,8 @@ public sealed class HouseRewardedAd : IRewardedAd
         float total = MathF.Max(0.001f, network.RewardedSeconds);
         panel.SetProgress(1f - left / total);
         panel.SetStatus(rewarded
-            ? "Reward earned! Close to continue."
-            : "Reward in " + ((int)MathF.Ceiling(left)).ToString(CultureInfo.InvariantCulture));
+            ? Widgets.Texts.Get("ad.rewardEarned")
+            : Widgets.Texts.Format("ad.rewardIn", (int)MathF.Ceiling(left)));
     }
 
     /// <summary>The close control: the panel goes; the reward was earned only if the countdown ran out.</summary>

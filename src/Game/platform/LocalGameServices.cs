@@ -131,7 +131,7 @@ public sealed class LocalGameServices : IGameServicesProvider
         var best = BestScore(leaderboardId);
         var rows = new List<(string, string)>
         {
-            (Device.IsKorean ? "나" : PlayerName, best.HasValue ? best.Value.ToString(CultureInfo.InvariantCulture) : "-"),
+            (Widgets.Texts.Get("services.you"), best.HasValue ? best.Value.ToString(CultureInfo.InvariantCulture) : "-"),
         };
         LocalGameServicesScreen.Show(LocalGameServicesScreen.LeaderboardName, Widgets.Texts.Get("services.leaderboard"), rows);
     }

@@ -62,7 +62,7 @@ public sealed class LocalGameServicesScreen : Behaviour
             UiKit.Text(row.Transform, "lbl_Value", rows[i].Value, 28, new Color(200, 220, 255),
                 new Vector2(1, 0.5f), new Vector2(-110, 0), new Vector2(190, 60), TextAlign.Right, shadow: UiKit.LightTextShadow);
         }
-        UiKit.PlainButton(p, CloseButtonName, Device.IsKorean ? "닫기" : "Close", new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(220, 64),
+        UiKit.PlainButton(p, CloseButtonName, Widgets.Texts.Get("common.close"), new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(220, 64),
             new Color(70, 80, 120), screen.Close);
         return screen;
     }

@@ -24,8 +24,4 @@ public sealed class DailyRun
     /// <summary>The game's random source is seeded with this at the run's start, for the fight's own chances.</summary>
     public int FightSeed => unchecked((int)Seed);
 
-    /// <summary>The caption the battle and its result show.</summary>
-    public string Caption(bool korean) => korean
-        ? (Booked ? $"일일 도전 {Day}" : $"일일 도전 {Day} · 연습 (기록 안 됨)")
-        : (Booked ? $"DAILY RUN {Day}" : $"DAILY RUN {Day} · practice, not booked");
 }

@@ -23,22 +23,4 @@ public static class HandNames
         int i = Array.IndexOf(names, name);
         return i >= 0 ? i : null;
     }
-
-    /// <summary>A short caption under a bar.</summary>
-    public static string Short(Jokbo j, bool korean) => j switch
-    {
-        Jokbo.HighCard => korean ? "하이" : "High",
-        Jokbo.OnePaire => korean ? "원페어" : "Pair",
-        Jokbo.TwoPair => korean ? "투페어" : "2Pair",
-        Jokbo.Thriple => korean ? "트리플" : "Trips",
-        Jokbo.Straight => korean ? "스트" : "Str",
-        Jokbo.Flush => korean ? "플러시" : "Flush",
-        Jokbo.FullHouse => korean ? "풀하" : "Full",
-        Jokbo.FourCard => korean ? "포카" : "Quads",
-        Jokbo.StrFlush => korean ? "스플" : "StrFl",
-        Jokbo.RoyalFlush => korean ? "로티플" : "Royal",
-        Jokbo.Dragon => korean ? "드래곤" : "Drgn",
-        Jokbo.RoyalDragon => korean ? "로드" : "RDrgn",
-        _ => j.ToString(),
-    };
 }

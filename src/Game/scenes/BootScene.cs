@@ -35,7 +35,7 @@ public static class BootScene
             SuitInkLook.Add(card, i, num, symbol);
             card.AddComponent<Bob>().Phase = i * 0.9f;
         }
-        var status = Text(At(canvas.Transform, "lbl_status", new System.Numerics.Vector2(360, 1080), new System.Numerics.Vector2(640, 50)), "Loading...", 26, new Color(170, 180, 210));
+        var status = Text(At(canvas.Transform, "lbl_status", new System.Numerics.Vector2(360, 1080), new System.Numerics.Vector2(640, 50)), Widgets.Texts.Get("common.loading"), 26, new Color(170, 180, 210));
         var logo = canvas.GameObject.AddComponent<LogoMgr>();
         logo.lbl_status = status;
         logo.ForcedStage = GameBoot.Options.Stage;

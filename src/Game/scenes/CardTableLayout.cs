@@ -39,7 +39,7 @@ public static class CardTableLayout
     /// <summary>The table's texts sit on calm panels and need no shadow.</summary>
     private static readonly Color NoShadow = Color.Clear;
 
-    public static readonly string[] HandNames = { "TOP", "MIDDLE", "BOTTOM" };
+    public static readonly string[] HandNameKeys = { "board.top", "board.middle", "board.bottom" };
 
     /// <summary>Canvas y of the top edge of hand 0, 1, 2.</summary>
     public static float HandTopY(int hand) => TableTop + hand * (HandHeight + HandGap);
@@ -207,7 +207,7 @@ public static class CardTableLayout
         float captionW = hand == 0 ? 44 : 84;
         var nameGo = At("lbl_handName" + hand, bgGo.Transform,
             new Vector2(r.X + 14 + captionW / 2, stripY + 1), new Vector2(captionW, StripHeight));
-        UiKit.Text(nameGo, HandNames[hand], 18, new Color(150, 160, 190), TextAlign.Left, shadow: NoShadow);
+        UiKit.Text(nameGo, Texts.Get(HandNameKeys[hand]), 18, new Color(150, 160, 190), TextAlign.Left, shadow: NoShadow);
 
         float rankX = r.X + 14 + captionW + 4;
         var rankGo = At("lbl_handRank" + hand, bgGo.Transform,

@@ -38,10 +38,11 @@ public sealed class DialogMgr : Behaviour
     }
 
     /// <summary>A failed save's report on the current screen's dialog, unless none is there or one is open.</summary>
-    private static bool ShowSaveFailed(string title, string report)
+    private static bool ShowSaveFailed(string file, string folder, string reason)
     {
         if (Instance is not { } dialog || dialog.IsOpen) return false;
-        dialog.ShowReport(title, report, null, "OK");
+        dialog.ShowReport(Widgets.Texts.Get("dialog.saveFailed"), Widgets.Texts.Format("dialog.saveFailedText", file, folder, reason), null,
+            Widgets.Texts.Get("common.ok"));
         return true;
     }
 
@@ -105,7 +106,9 @@ public sealed class DialogMgr : Behaviour
     }
 
     /// <summary>The boot load failed: what went wrong, and OK ends the app.</summary>
-    public void ShowBootError(string detail) => ShowReport(Widgets.Texts.Get("dialog.error"), Widgets.Texts.Format("dialog.bootError", detail), static _ => Device.Quit(), Widgets.Texts.Get("common.ok"));
+    public void ShowBootError(string detail, int unshown = 0) => ShowReport(Widgets.Texts.Get("dialog.error"),
+        Widgets.Texts.Format("dialog.bootError", unshown > 0 ? detail + "\n" + Widgets.Texts.Format("dialog.bootMore", unshown) : detail),
+        static _ => Device.Quit(), Widgets.Texts.Get("common.ok"));
 
     public void ShowExitGame() => ShowConfirm("", Widgets.Texts.Get("dialog.exitGame"), static allow =>
     {

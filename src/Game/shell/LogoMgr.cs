@@ -35,7 +35,7 @@ public sealed class LogoMgr : Behaviour
             {
                 Log.Write($"Boot load failed: {app.bootError}");
                 if (lbl_status != null) lbl_status.Text = "";
-                DialogMgr.Instance?.ShowBootError(app.bootError!);
+                DialogMgr.Instance?.ShowBootError(app.bootError!, app.bootProblemsUnshown);
                 yield break;
             }
             yield return new WaitForSecondsRealtime(0.1f);

@@ -1,3 +1,5 @@
+using ThirteenHands.Engine;
+using ThirteenHands.Lobby;
 using ThirteenHands.Records;
 using static ThirteenHands.Tests.Records.HistoryStoreTests;
 
@@ -35,8 +37,18 @@ public sealed class RecordFiguresTests
         Assert.Equal(("2026-12-31", 4), (f.DailyStrip[^2].Date, f.DailyStrip[^2].Kills));
         Assert.Equal(28, f.DailyStrip.Count(d => !d.Played));
         Assert.Equal((9, 3, 9, 2, 2), (s.Battles, s.Wins, s.BestDaily, s.LongestStreak, f.CurrentStreak));
-        Assert.Contains("Battles 9   Wins 3 (33%)   Time played 0:09:00", f.TotalsText(korean: false));
-        Assert.Contains("최장 연속 2일", f.TotalsText(korean: true));
-        Assert.Contains("Daily 2026-12-31  Lost  10 turns  4 kills", RecordFigures.RowText(f.Recent[0], korean: false));
+        Device.Language = "en";
+        Assert.Contains("Battles 9   Wins 3 (33%)   Time played 0:09:00", RecordTexts.Totals(f));
+        Assert.Contains("Daily 2026-12-31  Lost  10 turns  4 kills", RecordTexts.Row(f.Recent[0]));
+        try
+        {
+            Device.Language = "ko";
+            Assert.Contains("최장 연속 2일", RecordTexts.Totals(f));
+            Assert.Contains("일일 2026-12-31  패배  10턴  4킬", RecordTexts.Row(f.Recent[0]));
+        }
+        finally
+        {
+            Device.Language = "en";
+        }
     }
 }

@@ -1,14 +1,21 @@
 using System.Text.RegularExpressions;
 using AppDefines;
+using ThirteenHands.Battle;
+using ThirteenHands.Board;
+using ThirteenHands.Data;
+using ThirteenHands.Dev;
 using ThirteenHands.Engine;
 using ThirteenHands.Lobby;
+using ThirteenHands.Scenes;
 using ThirteenHands.Shell;
+using ThirteenHands.Tests.AppData;
 using ThirteenHands.Tests.Lobby;
+using ThirteenHands.Tests.Result;
 using ThirteenHands.Widgets;
 
 namespace ThirteenHands.Tests.Widgets;
 
-/// <summary>The two text tables, and the lobby's screens drawn from them in both languages.</summary>
+/// <summary>The two text tables, and the game's screens drawn from them in both languages.</summary>
 public sealed class TextTablesTests : IDisposable
 {
     private UpgradeRig? rig;
@@ -49,8 +56,8 @@ public sealed class TextTablesTests : IDisposable
     private static bool FromTable(string shown, string language, IReadOnlyCollection<string> names)
     {
         if (shown.Length == 0 || names.Contains(shown)) return true;
-        // Card faces: their ranks are the same in every language.
-        if (shown is "A" or "K" or "Q" or "J") return true;
+        // Card faces: their ranks are the same in every language; the guide button's mark.
+        if (shown is "A" or "K" or "Q" or "J" or "?") return true;
         if (Regex.IsMatch(shown, @"^[\d\s.,:%+\-x×/()<>=size\-Max]*$")) return true;
         foreach (var text in Texts.Table(language).Values)
         {
@@ -62,10 +69,13 @@ public sealed class TextTablesTests : IDisposable
         return false;
     }
 
-    private List<string> Strays(string language)
+    private List<string> Strays(string language) => Strays(rig!.Host, AppDataMgr.Instance, language);
+
+    /// <summary>Every shown label that is not a table text, as "name=\"text\"".</summary>
+    private static List<string> Strays(HeadlessHost host, AppDataMgr app, string language)
     {
-        var names = rig!.App.Data_ListStage.SelectMany(s => s.List_Mob.Append(s.name)).ToHashSet();
-        return rig.Host.Runtime.FindAll<Label>()
+        var names = app.Data_ListStage.SelectMany(s => s.List_Mob.Append(s.name)).ToHashSet();
+        return host.Runtime.FindAll<Label>()
             .Where(l => l.GameObject.ActiveInHierarchy && !FromTable(l.Text, language, names))
             .Select(l => $"{l.GameObject.Name}=\"{l.Text}\"").ToList();
     }
@@ -86,6 +96,114 @@ public sealed class TextTablesTests : IDisposable
         rig.Host.Click("btn_guide");
         rig.Host.Step();
         strays.AddRange(Strays(language).Select(s => "guide: " + s));
+        Assert.True(strays.Count == 0, string.Join("\n", strays));
+    }
+
+    private static bool CardsReady(InGameUiMgr ui) =>
+        ui.Obj_CombineUi is { ActiveSelf: true } && ui.List_Cards.Count == 13 && ui.List_Cards.All(c => !c.LockMove);
+
+    private void Swap(InGameUiMgr ui, int a, int b) =>
+        rig!.Host.Drag(ui.List_Cards[a].GetComponent<UIRect>()!.CanvasPivot, ui.List_Cards[b].GetComponent<UIRect>()!.CanvasPivot);
+
+    /// <summary>
+    /// The way a player goes: the shop, a stage battle once dealt, its pause and settings panels, the win, home
+    /// again with the records panel holding that battle, and the exit dialog.
+    /// </summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ko")]
+    public void Every_label_of_a_stage_from_the_lobby_and_back_comes_from_the_table(string language)
+    {
+        rig = new UpgradeRig(gold: 500, language: language);
+        var host = rig.Host;
+        var strays = new List<string>();
+        void Look(string where) => strays.AddRange(Strays(language).Select(s => where + ": " + s));
+
+        host.Click("btn_shop");
+        host.Step();
+        Look("shop");
+        host.PressKey(Key.Escape);
+        host.Step();
+
+        host.Click("btn_start");
+        Assert.True(host.RunUntil(() => InGameMgr.Instance is { isLoading: false, GameUiMgr: not null }, 20f), "no battle began");
+        var battle = InGameMgr.Instance!;
+        var ui = battle.GameUiMgr!;
+        Assert.True(host.RunUntil(() => CardsReady(ui), 10f), "the cards were never dealt");
+        host.StepSeconds(1f);   // past the typing of the hands' names
+        Look("battle");
+        host.Click("btn_pause");
+        host.Step();
+        Look("pause");
+        host.Click(BattlePanelsLayout.SettingsButtonName);
+        host.Step();
+        Look("settings");
+        host.Click(BattlePanelsLayout.SettingsCloseName);
+        host.Click("btn_resume");
+        host.Step();
+
+        void CloseAdverts()
+        {
+            while (host.Find("btn_adClose") != null) host.Click("btn_adClose");
+        }
+        bool won = host.RunUntil(() =>
+        {
+            CloseAdverts();
+            if (ui.GameResultMgr is { GameObject.ActiveInHierarchy: true }) return true;
+            if (battle.isEndGame || !CardsReady(ui) || battle.Hero?.TargetChr == null) return false;
+            if (!ui.nowRankResult.isBad) host.Click("btn_skill");
+            else if (BoardBot.BestMove(ui.NowCardIdx) is { } move) Swap(ui, move.PlaceA, move.PlaceB);
+            else Swap(ui, 8, 9);
+            return false;
+        }, 300f);
+        Assert.True(won && ui.GameResultMgr!.isWin, "the battle was not won");
+        host.StepSeconds(3f);
+        CloseAdverts();
+        Look("win");
+        host.Click("btn_home");
+        Assert.True(host.RunUntil(() => OutGameMgr.Instance?.CtrHome is { isStart: true }, 8f), "home never opened");
+        host.StepSeconds(0.3f);
+
+        host.Click("btn_records");
+        host.Step();
+        Assert.Contains(rig.Mgr.CtrRecords!.List_Rows, r => r.Text.Length > 0);
+        Look("records");
+        host.Click("btn_recordsClose");
+        host.Step();
+
+        host.PressKey(Key.Escape);
+        host.Step();
+        Assert.True(DialogMgr.Instance!.IsOpen, "no exit dialog");
+        Look("exit dialog");
+        Assert.True(strays.Count == 0, string.Join("\n", strays));
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ko")]
+    public void Every_label_of_the_lose_and_infinity_panels_and_the_tutorials_first_step_comes_from_the_table(string language)
+    {
+        var strays = new List<string>();
+        using (var result = new ResultRig(language: language))
+        {
+            result.StageGame(stage: 2, turns: 14);
+            result.Result.ShowResultLose();
+            result.Host.StepSeconds(3f);
+            strays.AddRange(Strays(result.Host, result.Data, language).Select(s => "lose: " + s));
+            result.Result.GameObject.SetActive(false);
+            result.InfinityRun(huntMob: 12, startMob: 0);
+            result.Result.ShowResultInfinity();
+            result.Host.StepSeconds(3f);
+            strays.AddRange(Strays(result.Host, result.Data, language).Select(s => "infinity: " + s));
+        }
+
+        using var app = new AppDataLaunch();
+        var host = app.Launch();
+        GameBoot.Start(host.Runtime, new GameOptions { DataDir = host.DataFolder, Language = language });
+        Assert.True(host.RunUntil(() => InGameMgr.Instance?.GameUiMgr is { TutoStep: 1 }, 20f), "the tutorial never began");
+        // Past the typing of its first line.
+        host.StepSeconds(4f);
+        strays.AddRange(Strays(host, AppDataMgr.Instance, language).Select(s => "tutorial: " + s));
         Assert.True(strays.Count == 0, string.Join("\n", strays));
     }
 

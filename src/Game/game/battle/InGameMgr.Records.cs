@@ -72,7 +72,7 @@ public sealed partial class InGameMgr
     {
         var ui = GameUiMgr;
         if (ui == null) return;
-        string text = daily.Caption(Device.IsKorean);
+        string text = Widgets.Texts.Format(daily.Booked ? "daily.booked" : "daily.practice", daily.Day);
         // On a dark plate of its own: bare gold text is lost against the sky's clouds and sun.
         var plate = UiKit.Child(ui.Transform, "Obj_daily", new System.Numerics.Vector2(0, -420), new System.Numerics.Vector2(680, 40));
         var back = UiKit.Fill(plate, new Color(8, 10, 26, 190), ImageShape.Rounded, 20);

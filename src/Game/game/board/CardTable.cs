@@ -291,19 +291,19 @@ public sealed class CardTable
         SetAtkLabel(AtkLevelText((int)NowAtkPower()));
     }
 
-    private static readonly string[] jokboNames = NamesByValue();
+    private static readonly string[] jokboKeys = KeysByValue();
 
-    private static string[] NamesByValue()
+    private static string[] KeysByValue()
     {
         var values = Enum.GetValues<Jokbo>();
         var names = new string[values.Max(v => (int)v) + 1];
-        foreach (var v in values) names[(int)v] = v.ToString();
+        foreach (var v in values) names[(int)v] = "board.hand." + v;
         return names;
     }
 
-    /// <summary>The category's name as the board shows it (the enum's own name, without boxing it on every swap).</summary>
+    /// <summary>The category's name as the board shows it, in the player's language (its key made once: a swap formats nothing).</summary>
     public static string JokboName(Jokbo jokbo) =>
-        (uint)jokbo < (uint)jokboNames.Length && jokboNames[(int)jokbo] != null ? jokboNames[(int)jokbo] : jokbo.ToString();
+        (uint)jokbo < (uint)jokboKeys.Length && jokboKeys[(int)jokbo] != null ? Widgets.Texts.Get(jokboKeys[(int)jokbo]) : jokbo.ToString();
 
     private static readonly string?[] atkLevelTexts = new string?[128];
 
