@@ -1,6 +1,7 @@
 using System.Numerics;
 using ThirteenHands.Engine;
 using ThirteenHands.Lobby;
+using ThirteenHands.Platform;
 using ThirteenHands.Widgets;
 using static ThirteenHands.Widgets.UiKit;
 
@@ -20,6 +21,10 @@ public static class RecordsPanelLayout
         var pan = Blocker(root, PanelName, Dim);
         var ctr = pan.AddComponent<Ctr_Records>();
         var body = Panel(pan.Transform, "Pan_RecordsBody", new Vector2(0, 10), new Vector2(690, 1230));
+        // The banner may show under the panel: scaled down and raised, the whole panel keeps above it, as the guide does.
+        body.Transform.LocalScale = new Vector3(BattlePanelsLayout.GuideScale, BattlePanelsLayout.GuideScale, 1);
+        var bodyRect = body.GetComponent<UIRect>()!;
+        bodyRect.AnchoredPosition = bodyRect.AnchoredPosition with { Y = -HouseAdPanel.BannerHeight / 2 - 4 };
         var t = body.Transform;
         Text(Child(t, "lbl_recordsTitle", new Vector2(0, -572), new Vector2(400, 56)), "", 40, new Color(255, 222, 140)).Keyed("lobby.records");
         Button(t, "btn_recordsClose", "", new Vector2(255, -572), new Vector2(140, 60), Red, onButton, 24).Keyed("records.close");
