@@ -35,10 +35,14 @@ public sealed class HistoryStore
     public string PreviousPath => file.PreviousPath;
     public string SummaryPath => System.IO.Path.Combine(Folder, SummaryName);
 
+    /// <summary>Whether the last <see cref="Load"/> rebuilt the summary from battles on disk (it should be written back).</summary>
+    public bool Rebuilt { get; private set; }
+
     /// <summary>The summary and the newest battles (newest first), from the files as they are now.</summary>
     public (HistorySummary Summary, List<BattleLine> Recent) Load(Action<string> log)
     {
         SaveWriter.WaitIdle();
+        Rebuilt = false;
         HistorySummary? summary = null;
         var read = SafeFile.Read(SummaryPath, MaxSummaryBytes);
         if (read.Problem != null) log($"{SummaryName}: {read.Problem}; it is rebuilt from the history");
@@ -57,6 +61,7 @@ public sealed class HistoryStore
             all.AddRange(ReadLines(Path, log));
             foreach (var line in all) summary.Add(line);
             for (int i = all.Count - 1; i >= 0 && recent.Count < RecentKept; i--) recent.Add(all[i]);
+            Rebuilt = all.Count > 0;
             return (summary, recent);
         }
 
@@ -76,6 +81,16 @@ public sealed class HistoryStore
         for (int i = missed.Count - 1; i >= 0; i--) summary.Add(missed[i]);
         if (missed.Count > 0) log($"{SummaryName} missed {missed.Count} battle(s) of {FileName}; they are counted now");
         return (summary, recent);
+    }
+
+    /// <summary>Hands a summary alone to the writer thread (one rebuilt from the lines, so the next start reads it at once).</summary>
+    public void WriteSummary(HistorySummary summary, Action<string> reportFailure)
+    {
+        byte[] summaryBytes = Encoding.UTF8.GetBytes(summary.ToJson());
+        SaveWriter.Hand(SummaryPath, () => AtomicFile.WriteAllBytes(SummaryPath, summaryBytes), e =>
+        {
+            if (e != null) reportFailure($"{SummaryName}: the rebuilt summary could not be written ({e.Message})");
+        });
     }
 
     /// <summary>Hands the line and the summary that includes it to the writer thread (both made into text now).</summary>

@@ -42,6 +42,12 @@ public sealed class RecordsMgr : Behaviour
         summary = s;
         recent.Clear();
         recent.AddRange(r);
+        // A rebuild reads every line: written back now, it is paid once, not at every start until the next battle.
+        if (Store.Rebuilt)
+        {
+            var loop = AppDataMgr.Instance.MainLoop;
+            Store.WriteSummary(summary, message => loop.Post(() => Log.Write(message)));
+        }
     }
 
     /// <summary>Forgets what was read, so the next use reads the files again (a test, a bench).</summary>

@@ -94,7 +94,16 @@ public sealed class HistoryStoreTests : IDisposable
         Assert.Contains(log, l => l.Contains("history-summary.json cannot be used", StringComparison.Ordinal));
 
         File.Delete(store.SummaryPath);
-        Assert.Equal(3, new HistoryStore(folder).Load(log.Add).Summary.Battles);
+        var again = new HistoryStore(folder);
+        var (fromLines, _) = again.Load(log.Add);
+        Assert.Equal(3, fromLines.Battles);
+        // Written back, the rebuilt summary is read at the next start instead of every line.
+        Assert.True(again.Rebuilt);
+        again.WriteSummary(fromLines, m => throw new Xunit.Sdk.XunitException(m));
+        ThirteenHands.Data.SaveWriter.WaitIdle();
+        var next = new HistoryStore(folder);
+        Assert.Equal(3, next.Load(log.Add).Summary.Battles);
+        Assert.False(next.Rebuilt);
     }
 
     [Fact]
