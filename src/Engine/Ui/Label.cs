@@ -66,6 +66,20 @@ public sealed class Label : Graphic
     /// <summary>A dark copy drawn slightly offset for legibility over busy backgrounds.</summary>
     public Color ShadowColor = Color.Clear;
     public Vector2 ShadowOffset = new(2, 3);
+    /// <summary>
+    /// A ring of this colour round the glyphs, so light lettering reads on a light face (the normal look only:
+    /// high contrast gives the text a plate instead).
+    /// </summary>
+    public Color OutlineColor = Color.Clear;
+    /// <summary>The ring's width in canvas units.</summary>
+    public float OutlineWidth = 2.5f;
+
+    // Eight directions, so the ring is even on all sides.
+    private static readonly Vector2[] OutlineSteps =
+    {
+        new(-1, 0), new(1, 0), new(0, -1), new(0, 1),
+        new(-0.7071f, -0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, 0.7071f),
+    };
 
     /// <summary>The runs per line after the size tags are read.</summary>
     public IReadOnlyList<IReadOnlyList<TextRun>> Lines => Parsed();
@@ -121,6 +135,7 @@ public sealed class Label : Graphic
             _ => rect.Y + (rect.H - total) / 2,
         };
         var shadow = ShadowColor.Faded(alpha);
+        var outline = OutlineColor.Faded(alpha);
         Color plate = Color.Clear;
         if (look.HighContrast)
         {
@@ -132,6 +147,7 @@ public sealed class Label : Graphic
             color = contrastText.Faded(alpha);
             plate = contrastPlate.Faded(alpha);
             shadow = Color.Clear;
+            outline = Color.Clear;
         }
         for (int l = 0; l < lines.Count; l++)
         {
@@ -157,6 +173,11 @@ public sealed class Label : Graphic
                 // Runs of different sizes share a baseline.
                 var pos = new Vector2(x, y + (lh - size) * 0.8f + (lh * LineSpacing - lh) / 2);
                 if (shadow.A > 0) r.DrawText(run.Text, pos + ShadowOffset * scale, size, shadow);
+                if (outline.A > 0)
+                {
+                    float w = OutlineWidth * scale;
+                    for (int k = 0; k < OutlineSteps.Length; k++) r.DrawText(run.Text, pos + OutlineSteps[k] * w, size, outline);
+                }
                 r.DrawText(run.Text, pos, size, color);
                 x += TextMetrics.Measure(run.Text, size).X;
             }

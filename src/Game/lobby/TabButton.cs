@@ -10,6 +10,9 @@ public sealed class TabButton : Behaviour
 {
     public GameObject? Obj_ON;
     public GameObject? Obj_OFF;
+    /// <summary>The caption, ringed in the deep shade of the face it sits on.</summary>
+    public Label? Caption;
+    public Color CaptionEdgeOn, CaptionEdgeOff;
     private bool _isOn;
     /// <summary>Wired in the layout to the lobby manager's <c>ChangeTab</c> with this tab.</summary>
     public event Action? OnSelected;
@@ -28,6 +31,7 @@ public sealed class TabButton : Behaviour
     {
         Obj_ON?.SetActive(_isOn);
         Obj_OFF?.SetActive(!_isOn);
+        if (Caption != null) Caption.OutlineColor = _isOn ? CaptionEdgeOn : CaptionEdgeOff;
     }
 
     public void OnClickedTabButton()

@@ -38,6 +38,11 @@ public static class CardTableLayout
 
     /// <summary>The table's texts sit on calm panels and need no shadow.</summary>
     private static readonly Color NoShadow = Color.Clear;
+    /// <summary>
+    /// The ring round the hand names and captions: the strips wash red when the board is out of order and pale when
+    /// a hand is lit, and the plain red and grey inks lose their contrast on either.
+    /// </summary>
+    private static readonly Color StripEdge = new(10, 8, 16);
 
     public static readonly string[] HandNameKeys = { "board.top", "board.middle", "board.bottom" };
 
@@ -207,13 +212,14 @@ public static class CardTableLayout
         float captionW = hand == 0 ? 44 : 84;
         var nameGo = At("lbl_handName" + hand, bgGo.Transform,
             new Vector2(r.X + 14 + captionW / 2, stripY + 1), new Vector2(captionW, StripHeight));
-        UiKit.Text(nameGo, Texts.Get(HandNameKeys[hand]), 18, new Color(150, 160, 190), TextAlign.Left, shadow: NoShadow);
+        UiKit.Ringed(UiKit.Text(nameGo, Texts.Get(HandNameKeys[hand]), 18, new Color(150, 160, 190), TextAlign.Left, shadow: NoShadow), StripEdge);
 
         float rankX = r.X + 14 + captionW + 4;
         var rankGo = At("lbl_handRank" + hand, bgGo.Transform,
             new Vector2(rankX + 100, stripY), new Vector2(200, StripHeight + 6));
         var rankLabel = UiKit.Text(rankGo, "", 26, Color.White, TextAlign.Left, shadow: NoShadow);
         rankLabel.ShadowColor = new Color(0, 0, 0, 210);
+        UiKit.Ringed(rankLabel, StripEdge);
         mgr.Arr_lblHandRankNameAni[hand] = rankGo.AddComponent<TextAniCtr>();
 
         // The verdict's shape for high contrast, left of the bonus.

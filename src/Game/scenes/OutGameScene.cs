@@ -167,16 +167,23 @@ public static class OutGameScene
         }
     }
 
+    private static readonly (Color Top, Color Bottom) TabOn = (new(255, 214, 110), new(214, 140, 40));
+    private static readonly (Color Top, Color Bottom) TabOff = (new(84, 94, 138), new(44, 50, 86));
+
     private static TabButton TabLook(Transform parent, string name, string caption, Vector2 offset)
     {
         var go = Child(parent, name, offset, new Vector2(226, 90));
         Fill(go, new Color(0, 0, 0, 1), raycast: true);
         var tab = go.AddComponent<TabButton>();
         var on = Stretched(go.Transform, "Obj_ON");
-        Picture(on, PillSprite(new Color(255, 214, 110), new Color(214, 140, 40)));
+        Picture(on, PillSprite(TabOn.Top, TabOn.Bottom));
         var off = Stretched(go.Transform, "Obj_OFF");
-        Picture(off, PillSprite(new Color(84, 94, 138), new Color(44, 50, 86)));
-        Text(Stretched(go.Transform, "lbl_" + name), "", 30, Color.White).Keyed(caption).RaycastTarget = false;
+        Picture(off, PillSprite(TabOff.Top, TabOff.Bottom));
+        var label = Text(Stretched(go.Transform, "lbl_" + name), "", 30, Color.White).Keyed(caption);
+        label.RaycastTarget = false;
+        tab.Caption = Ringed(label, EdgeOf(TabOff.Bottom));
+        tab.CaptionEdgeOn = EdgeOf(TabOn.Bottom);
+        tab.CaptionEdgeOff = EdgeOf(TabOff.Bottom);
         tab.Obj_ON = on;
         tab.Obj_OFF = off;
         go.AddComponent<Button>().OnClick += tab.OnClickedTabButton;

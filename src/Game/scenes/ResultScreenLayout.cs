@@ -264,7 +264,7 @@ public static class ResultScreenLayout
         ic.GetRequired<UIRect>().Place(Top, new Vector2(0, 40), new Vector2(50, 50));
         ic.AddComponent<Image>().Sprite = icon;
         ic.GetRequired<Image>().RaycastTarget = false;
-        Text(face, "caption", caption, 24, Color.White, new Vector2(0.5f, 1f), new Vector2(0, -22), new Vector2(120, 32));
+        Edged(Text(face, "caption", caption, 24, Color.White, new Vector2(0.5f, 1f), new Vector2(0, -22), new Vector2(120, 32)), colors);
         return b;
     }
 
@@ -274,7 +274,7 @@ public static class ResultScreenLayout
     {
         var b = ButtonShell(parent, name, size, colors, out var face);
         float side = iconAfter ? 1 : -1;
-        var label = Text(face, "caption", caption, 40, Color.White, Centre, new Vector2(-side * 28, 0), new Vector2(size.X - 120, 70));
+        var label = Edged(Text(face, "caption", caption, 40, Color.White, Centre, new Vector2(-side * 28, 0), new Vector2(size.X - 120, 70)), colors);
         label.GameObject.Name = "lbl_" + name;
         var ic = Node(face, "icon");
         ic.GetRequired<UIRect>().Place(Centre, new Vector2(side * MathF.Min(size.X / 2 - 56, 120), 0), new Vector2(48, 48));

@@ -31,8 +31,8 @@ public static class ShopPanelLayout
         ctr.btn_adsView = Button(o, "btn_adsView", "", new Vector2(0, 160), new Vector2(340, 88), Orange, _ => ctr.Clicked_AdsView(), 32);
         var bt = ctr.btn_adsView.GameObject.Transform;
         Picture(Child(bt, "img_video", new Vector2(-118, 0), new Vector2(56, 56)), ResultArt.IconVideo);
-        ctr.lbl_adsView = Text(Child(bt, "lbl_adsView", new Vector2(30, 0), new Vector2(240, 70)), Ctr_Shop.CaptionView, 32, Color.White);
-        ctr.lbl_adsWait = Text(Child(bt, "lbl_adsWait", new Vector2(132, 0), new Vector2(66, 40)), "", 24, Color.White);
+        ctr.lbl_adsView = Edged(Text(Child(bt, "lbl_adsView", new Vector2(30, 0), new Vector2(240, 70)), Ctr_Shop.CaptionView, 32, Color.White), Orange);
+        ctr.lbl_adsWait = Edged(Text(Child(bt, "lbl_adsWait", new Vector2(132, 0), new Vector2(66, 40)), "", 24, Color.White), Orange);
         ctr.lbl_adsWait.GameObject.SetActive(false);
 
         var note = Text(Child(t, "lbl_shopNote", new Vector2(0, 228), new Vector2(560, 34)), "", 20, new Color(176, 188, 226)).Keyed("shop.note");

@@ -55,10 +55,10 @@ public static class StatusTabLayout
 
         var up = Button(ct, buttonName, "", new Vector2(178, 0), UpButtonSize, Green, _ => onClick(), 28);
         var bt = up.GameObject.Transform;
-        var caption2 = Text(Child(bt, "lbl_upCaption", new Vector2(0, -24), new Vector2(200, 30)), "", 20, new Color(236, 255, 226));
+        var caption2 = Edged(Text(Child(bt, "lbl_upCaption", new Vector2(0, -24), new Vector2(200, 30)), "", 20, new Color(236, 255, 226)), Green);
         var coin = Child(bt, "img_coin", new Vector2(-72, 14), new Vector2(34, 34));
         Picture(coin, ResultArt.Coin);
-        var price = Text(Child(bt, priceName, new Vector2(16, 14), new Vector2(150, 40)), "", 30, ResultArt.GoldLight, TextAlign.Center);
+        var price = Edged(Text(Child(bt, priceName, new Vector2(16, 14), new Vector2(150, 40)), "", 30, ResultArt.GoldLight, TextAlign.Center), Green);
         return new Ctr_Status.UpgradeRow(value, next, level, price, caption2, coin, up);
     }
 

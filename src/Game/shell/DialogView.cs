@@ -83,6 +83,7 @@ internal static class DialogView
         img.OutlineThickness = 2;
         var button = go.AddComponent<Button>();
         caption = UiKit.Text(UiKit.Stretched(go.Transform, "caption"), "", 32, Color.White, shadow: Shadow);
+        UiKit.Ringed(caption, UiKit.EdgeOf(fill));
         return button;
     }
 

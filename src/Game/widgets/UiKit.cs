@@ -163,7 +163,25 @@ public static class UiKit
         button.OnClick += () => onClick(go);
         var label = Text(Stretched(go.Transform, "lbl_" + name), caption, fontSize, Color.White);
         label.RaycastTarget = false;
+        Edged(label, colors);
         return button;
+    }
+
+    /// <summary>
+    /// The face's own colour made deep: the ring round a caption on it. White reads at 10:1 or more on it, where
+    /// on the bright upper half of a face it read at under 2:1.
+    /// </summary>
+    public static Color EdgeOf(Color face) => new((byte)(face.R * 0.4f), (byte)(face.G * 0.4f), (byte)(face.B * 0.4f));
+
+    /// <summary>Rings a label that sits on a pill of <paramref name="colors"/> in the face's deep shade.</summary>
+    public static Label Edged(Label label, (Color Top, Color Bottom) colors) => Ringed(label, EdgeOf(colors.Bottom));
+
+    /// <summary>A ring of <paramref name="color"/> round a label, in step with its size so small print stays open.</summary>
+    public static Label Ringed(Label label, Color color)
+    {
+        label.OutlineColor = color;
+        label.OutlineWidth = Math.Clamp(label.FontSize * 0.08f, 1.8f, 3f);
+        return label;
     }
 
     /// <summary>A flat pill button: one fill, a white outline and a caption (the service providers' screens).</summary>

@@ -15,6 +15,8 @@ public sealed class SkillButtonLook : Behaviour
 
     private static readonly Color CaptionOn = new(70, 30, 0);
     private static readonly Color CaptionOff = new(150, 156, 172);
+    // The dark caption reads at 4.3:1 on the gem's deep orange; a pale gold ring lifts it.
+    private static readonly Color CaptionOnEdge = new(255, 232, 160);
     private float phase;
 
     /// <summary>Whether the last frame drew the enabled look.</summary>
@@ -30,7 +32,11 @@ public sealed class SkillButtonLook : Behaviour
             Icon.Sprite = on ? BoardArt.Star : BoardArt.Lock;
             Icon.Color = on ? new Color(255, 255, 255) : CaptionOff;
         }
-        if (Caption != null) Caption.Color = on ? CaptionOn : CaptionOff;
+        if (Caption != null)
+        {
+            Caption.Color = on ? CaptionOn : CaptionOff;
+            Caption.OutlineColor = on ? CaptionOnEdge : Color.Clear;
+        }
         if (Glow != null)
         {
             phase = on ? phase + Time.DeltaTime * 1.6f : 0;
