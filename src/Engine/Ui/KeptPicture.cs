@@ -7,14 +7,46 @@ namespace ThirteenHands.Engine;
 /// </summary>
 public sealed class KeptPicture : Component
 {
-    // Pictures of canvas elements take layer numbers of their own, clear of the engine's and the world's.
-    private const int FirstLayer = 1000;
-    private static int nextLayer = FirstLayer;
+    private int layer = -1;
 
-    internal readonly int Layer = nextLayer++;
+    /// <summary>
+    /// The backend's layer this picture draws into, taken on first use and given back when the element is destroyed:
+    /// the backend keeps a window-sized texture per layer, so a screen built again reuses the layers of the last one.
+    /// </summary>
+    internal int Layer => layer >= 0 ? layer : layer = GameObject.Runtime.Services.GetOrAdd<KeptLayers>().Take();
+
     internal readonly HashingRenderer Hasher = new();
     internal ulong LastKey;
     internal bool SeenBefore;
     /// <summary>Set while its own drawing goes through the hasher or the picture, so it does not start again.</summary>
     internal bool Drawing;
+
+    internal override void InternalDestroy()
+    {
+        if (layer < 0) return;
+        GameObject.Runtime.Services.GetOrAdd<KeptLayers>().Give(layer);
+        layer = -1;
+    }
+}
+
+/// <summary>The layer numbers of the kept pictures alive in a runtime: the lowest free one is taken first.</summary>
+internal sealed class KeptLayers
+{
+    // Pictures of canvas elements take layer numbers of their own, clear of the engine's and the world's.
+    public const int First = 1000;
+    private readonly SortedSet<int> free = new();
+    private int next = First;
+
+    /// <summary>How many layer numbers were ever handed out (the backend's textures for kept pictures).</summary>
+    public int Made => next - First;
+
+    public int Take()
+    {
+        if (free.Count == 0) return next++;
+        int id = free.Min;
+        free.Remove(id);
+        return id;
+    }
+
+    public void Give(int id) => free.Add(id);
 }

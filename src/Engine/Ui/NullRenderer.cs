@@ -51,6 +51,9 @@ public sealed class NullRenderer : IRenderer
     public void BeginWorld(in ScreenEffects effects, RectF view) => Quads(1, view.W * view.H);
     public void EndWorld() => Calls++;
 
+    /// <summary>How many layers were ever begun: a window backend holds a screen-sized texture for each.</summary>
+    public int LayersHeld => layerKeys.Count;
+
     public bool BeginLayer(int layer, ulong key)
     {
         Calls++;

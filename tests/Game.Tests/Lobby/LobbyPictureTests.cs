@@ -58,4 +58,18 @@ public sealed class LobbyPictureTests : IDisposable
             foreach (var text in redrawn(rig)) Assert.False(kept.Contains(text), $"{what}: '{text}' is still drawn: the new picture was not kept");
         }
     }
+
+    [Fact]
+    public void A_lobby_built_again_reuses_the_layers_of_the_last_one()
+    {
+        rig.Host.StepSeconds(1f);
+        int held = rig.Host.Renderer.LayersHeld;
+        Assert.True(held >= 3, $"{held} layers: the bar, the strip and the banner should each keep one");
+        for (int i = 0; i < 4; i++)
+        {
+            rig.Host.LoadScene(ThirteenHands.Shell.SceneNames.OutGame);
+            rig.Host.StepSeconds(1f);
+        }
+        Assert.Equal(held, rig.Host.Renderer.LayersHeld);
+    }
 }
