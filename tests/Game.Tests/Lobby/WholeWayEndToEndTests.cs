@@ -7,6 +7,7 @@ using ThirteenHands.Engine;
 using ThirteenHands.Lobby;
 using ThirteenHands.Scenes;
 using ThirteenHands.Shell;
+using ThirteenHands.Tests.Battle;
 
 namespace ThirteenHands.Tests.Lobby;
 
@@ -24,16 +25,9 @@ public sealed class WholeWayEndToEndTests : IDisposable
         host.Dispose();
     }
 
-    private void Swap(InGameUiMgr ui, int a, int b) =>
-        host.Drag(ui.List_Cards[a].GetComponent<UIRect>()!.CanvasPivot, ui.List_Cards[b].GetComponent<UIRect>()!.CanvasPivot);
+    private void Swap(InGameUiMgr ui, int a, int b) => BattlePlay.Swap(host, ui, a, b);
 
-    private static bool CardsReady(InGameUiMgr ui) =>
-        ui.Obj_CombineUi is { ActiveSelf: true } && ui.List_Cards.Count == 13 && ui.List_Cards.All(c => !c.LockMove);
-
-    private void CloseAdverts()
-    {
-        while (host.Find("btn_adClose") != null) host.Click("btn_adClose");
-    }
+    private void CloseAdverts() => BattlePlay.CloseAdverts(host);
 
     private InGameUiMgr Battle()
     {
@@ -44,19 +38,7 @@ public sealed class WholeWayEndToEndTests : IDisposable
     /// <summary>Attacks whenever the board is ordered, else makes the bot's swap, until the win shows; then home.</summary>
     private void WinAndGoHome(InGameUiMgr ui)
     {
-        var battle = InGameMgr.Instance!;
-        bool won = host.RunUntil(() =>
-        {
-            CloseAdverts();
-            if (ui.GameResultMgr is { GameObject.ActiveInHierarchy: true }) return true;
-            if (battle.isEndGame || !CardsReady(ui) || battle.Hero?.TargetChr == null) return false;
-            if (!ui.nowRankResult.isBad) host.Click("btn_skill");
-            else if (BoardBot.BestMove(ui.NowCardIdx) is { } move) Swap(ui, move.PlaceA, move.PlaceB);
-            else Swap(ui, 8, 9);
-            return false;
-        }, 300f);
-        Assert.True(won, "the battle never ended");
-        Assert.True(ui.GameResultMgr!.isWin);
+        Assert.True(BattlePlay.Win(host, ui), "the battle was lost");
         host.StepSeconds(3f);
         CloseAdverts();
         host.Click("btn_home");

@@ -9,6 +9,7 @@ using ThirteenHands.Lobby;
 using ThirteenHands.Scenes;
 using ThirteenHands.Shell;
 using ThirteenHands.Tests.AppData;
+using ThirteenHands.Tests.Battle;
 using ThirteenHands.Tests.Lobby;
 using ThirteenHands.Tests.Result;
 using ThirteenHands.Widgets;
@@ -99,12 +100,6 @@ public sealed class TextTablesTests : IDisposable
         Assert.True(strays.Count == 0, string.Join("\n", strays));
     }
 
-    private static bool CardsReady(InGameUiMgr ui) =>
-        ui.Obj_CombineUi is { ActiveSelf: true } && ui.List_Cards.Count == 13 && ui.List_Cards.All(c => !c.LockMove);
-
-    private void Swap(InGameUiMgr ui, int a, int b) =>
-        rig!.Host.Drag(ui.List_Cards[a].GetComponent<UIRect>()!.CanvasPivot, ui.List_Cards[b].GetComponent<UIRect>()!.CanvasPivot);
-
     /// <summary>
     /// The way a player goes: the shop, a stage battle once dealt, its pause and settings panels, the win, home
     /// again with the records panel holding that battle, and the exit dialog.
@@ -129,7 +124,7 @@ public sealed class TextTablesTests : IDisposable
         Assert.True(host.RunUntil(() => InGameMgr.Instance is { isLoading: false, GameUiMgr: not null }, 20f), "no battle began");
         var battle = InGameMgr.Instance!;
         var ui = battle.GameUiMgr!;
-        Assert.True(host.RunUntil(() => CardsReady(ui), 10f), "the cards were never dealt");
+        Assert.True(host.RunUntil(() => BattlePlay.CardsReady(ui), 10f), "the cards were never dealt");
         host.StepSeconds(1f);   // past the typing of the hands' names
         Look("battle");
         host.Click("btn_pause");
@@ -142,23 +137,9 @@ public sealed class TextTablesTests : IDisposable
         host.Click("btn_resume");
         host.Step();
 
-        void CloseAdverts()
-        {
-            while (host.Find("btn_adClose") != null) host.Click("btn_adClose");
-        }
-        bool won = host.RunUntil(() =>
-        {
-            CloseAdverts();
-            if (ui.GameResultMgr is { GameObject.ActiveInHierarchy: true }) return true;
-            if (battle.isEndGame || !CardsReady(ui) || battle.Hero?.TargetChr == null) return false;
-            if (!ui.nowRankResult.isBad) host.Click("btn_skill");
-            else if (BoardBot.BestMove(ui.NowCardIdx) is { } move) Swap(ui, move.PlaceA, move.PlaceB);
-            else Swap(ui, 8, 9);
-            return false;
-        }, 300f);
-        Assert.True(won && ui.GameResultMgr!.isWin, "the battle was not won");
+        Assert.True(BattlePlay.Win(host, ui), "the battle was not won");
         host.StepSeconds(3f);
-        CloseAdverts();
+        BattlePlay.CloseAdverts(host);
         Look("win");
         host.Click("btn_home");
         Assert.True(host.RunUntil(() => OutGameMgr.Instance?.CtrHome is { isStart: true }, 8f), "home never opened");
