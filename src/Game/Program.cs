@@ -38,8 +38,7 @@ public static class Program
         }
 
         // Tables carried inside a release build, for a folder without loose files (also read by the option checks).
-        Resources.BuiltIn = path => BundledAssets.ReadText($"Resources/{path}.txt");
-        Widgets.Texts.BuiltIn = BundledAssets.Read;
+        Resources.BuiltIn = name => BundledAssets.ReadText($"Resources/{name}");
         bool window = !options.Headless;
         if (CheckOptions(options) is { } badOption) return Refuse(badOption, window);
         if (window && DisplayProbe.Problem() is { } noDisplay) return Refuse(noDisplay, window, KnownFolder(options));

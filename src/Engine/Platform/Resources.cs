@@ -12,21 +12,27 @@ public static class Resources
     /// <summary>Folder that holds the text resources; defaults to "Resources" beside the executable.</summary>
     public static string Root { get; set; } = Path.Combine(AppContext.BaseDirectory, "Resources");
 
-    /// <summary>Texts carried inside the executable, read when no file lies under <see cref="Root"/> (single-file builds).</summary>
+    /// <summary>
+    /// Files carried inside the executable, by their path under <see cref="Root"/> with the extension
+    /// ("TableData/Data_Stage.txt"), read when no file lies there (single-file builds).
+    /// </summary>
     public static Func<string, string?>? BuiltIn { get; set; }
 
     /// <summary>Our tables are a few kilobytes; a text resource over this is not ours.</summary>
     public const int MaxTextBytes = 1 << 20;
 
-    /// <summary>The text of a resource, or null when it does not exist or cannot be read as text.</summary>
-    public static string? LoadText(string path)
+    /// <summary>The text of a resource ("TableData/Data_Stage" is a .txt file), or null when it does not exist or cannot be read as text.</summary>
+    public static string? LoadText(string path) =>
+        textOverrides.TryGetValue(path, out var provider) ? provider() : LoadFile(path + ".txt");
+
+    /// <summary>The text of a resource file named with its extension ("Texts/en.json"), or null as for <see cref="LoadText"/>.</summary>
+    public static string? LoadFile(string fileName)
     {
-        if (textOverrides.TryGetValue(path, out var provider)) return provider();
-        if (path.Contains("..", StringComparison.Ordinal) || Path.IsPathRooted(path)) return null;
-        var file = Path.Combine(Root, path + ".txt");
+        if (fileName.Contains("..", StringComparison.Ordinal) || Path.IsPathRooted(fileName)) return null;
+        var file = Path.Combine(Root, fileName);
         try
         {
-            if (!SafeFile.Occupied(file)) return BuiltIn?.Invoke(path);
+            if (!SafeFile.Occupied(file)) return BuiltIn?.Invoke(fileName);
             // Bounded and never waiting on a pipe; a file that cannot be read is no text, as a missing one is.
             var read = SafeFile.Read(file, MaxTextBytes);
             return read.Bytes is { } bytes ? System.Text.Encoding.UTF8.GetString(bytes) : null;

@@ -14,9 +14,6 @@ public static class Texts
     private static readonly Dictionary<string, Dictionary<string, string>> tables = new(StringComparer.Ordinal);
     private static readonly HashSet<string> reported = new(StringComparer.Ordinal);
 
-    /// <summary>The tables carried inside the executable, read when no file lies beside it (single-file builds).</summary>
-    public static Func<string, byte[]?>? BuiltIn { get; set; }
-
     /// <summary>Raised after <see cref="SetLanguage"/> changed the language. The listeners are the current runtime's.</summary>
     public static event Action? Changed
     {
@@ -65,10 +62,10 @@ public static class Texts
 
     private static Dictionary<string, string> Load(string language)
     {
-        string path = $"Resources/Texts/{language}.json";
-        var file = Path.Combine(AppContext.BaseDirectory, path);
-        var bytes = File.Exists(file) ? File.ReadAllBytes(file) : BuiltIn?.Invoke(path);
-        if (bytes == null)
+        // Beside the executable, else inside it, as the data tables are.
+        string path = $"Texts/{language}.json";
+        var text = Resources.LoadFile(path);
+        if (text == null)
         {
             Log.Write($"Text table {path} is missing; keys are shown instead");
             return new Dictionary<string, string>(StringComparer.Ordinal);
@@ -76,7 +73,7 @@ public static class Texts
         try
         {
             // Read as a document, not deserialized: the release build is trimmed, and a document needs no reflection.
-            using var doc = JsonDocument.Parse(bytes);
+            using var doc = JsonDocument.Parse(text);
             var table = new Dictionary<string, string>(StringComparer.Ordinal);
             foreach (var entry in doc.RootElement.EnumerateObject())
             {

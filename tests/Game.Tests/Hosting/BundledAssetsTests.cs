@@ -31,7 +31,7 @@ public sealed class BundledAssetsTests
             var missing = new List<DataStage>();
             Assert.Throws<TableLoadException>(() => TableLoader.LoadStageTable(missing));
 
-            Resources.BuiltIn = path => BundledAssets.ReadText($"Resources/{path}.txt");
+            Resources.BuiltIn = name => BundledAssets.ReadText($"Resources/{name}");
             var stages = new List<DataStage>();
             var statuses = new List<DataStatus>();
             var settings = GameSettings.Parse(BundledAssets.ReadText(GameSettings.FileName), _ => null);
